@@ -1,0 +1,11 @@
+namespace Kormel.Platform;
+
+public enum PointerEventType
+{
+    PointerDown,
+    PointerUp,
+    Click,
+    BeginDrag,
+    Drag,
+    EndDrag,
+}

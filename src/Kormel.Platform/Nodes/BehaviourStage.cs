@@ -1,0 +1,9 @@
+namespace Kormel.Platform;
+
+internal enum BehaviourStage
+{
+    Created,
+    Awoken,
+    Started,
+    Destroyed,
+}

@@ -1,0 +1,9 @@
+namespace Kormel.Platform;
+
+/// <summary>App-level requests: quitting at once.</summary>
+public interface IAppControl
+{
+    bool QuitRequested { get; }
+
+    void Quit();
+}

@@ -1,0 +1,6 @@
+namespace Kormel.Platform;
+
+public interface IClock
+{
+    DateTime UtcNow { get; }
+}

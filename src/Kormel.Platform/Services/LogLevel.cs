@@ -1,0 +1,8 @@
+namespace Kormel.Platform;
+
+public enum LogLevel
+{
+    Normal,
+    Warning,
+    Error,
+}

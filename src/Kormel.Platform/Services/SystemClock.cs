@@ -1,0 +1,6 @@
+namespace Kormel.Platform;
+
+public sealed class SystemClock : IClock
+{
+    public DateTime UtcNow => DateTime.UtcNow;
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Kormel.Platform;
+
+/// <summary>
+/// A picture by resource name with its native size in canvas units. The pixels live with the renderer, which
+/// loads them by <see cref="Name"/> (or from <see cref="Pixels"/> for a picture made at run time).
+/// </summary>
+public sealed class Sprite
+{
+    public Sprite(string name, Vector2 nativeSize, SpritePixels? pixels = null)
+    {
+        Name = name;
+        NativeSize = nativeSize;
+        Pixels = pixels;
+    }
+
+    public string Name { get; }
+
+    public Vector2 NativeSize { get; }
+
+    /// <summary>Pixels made at run time (a downloaded picture); none for a shipped picture.</summary>
+    public SpritePixels? Pixels { get; }
+
+    public override string ToString() => Name;
+}

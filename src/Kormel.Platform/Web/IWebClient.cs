@@ -1,0 +1,7 @@
+namespace Kormel.Platform;
+
+/// <summary>HTTP GET requests that a routine waits on.</summary>
+public interface IWebClient
+{
+    WebRequest Get(string url);
+}

@@ -1,0 +1,9 @@
+namespace Kormel.Platform;
+
+public enum WebResult
+{
+    InProgress,
+    Success,
+    ConnectionError,
+    ProtocolError,
+}
