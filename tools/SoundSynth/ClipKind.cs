@@ -1,0 +1,7 @@
+namespace Orchimo.SoundSynth;
+
+public enum ClipKind
+{
+    Effect,
+    MusicLoop,
+}

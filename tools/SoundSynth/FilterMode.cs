@@ -1,0 +1,8 @@
+namespace Orchimo.SoundSynth;
+
+public enum FilterMode
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}
