@@ -204,7 +204,9 @@ internal sealed class Lifecycle
         for (int i = 0; i < behaviours.Count; i++)
         {
             Behaviour b = behaviours[i];
-            if (b.Stage == BehaviourStage.Started && b.Enabled && node.ActiveSelf)
+            // The enable flag the lifecycle keeps is false as soon as this node or any ancestor was switched
+            // off, also by an update earlier in this very pass.
+            if (b.Stage == BehaviourStage.Started && b.IsEnabledDelivered)
             {
                 b.Update(dt);
             }

@@ -47,8 +47,13 @@ public sealed class World
     /// <summary>Scaled seconds since the world started.</summary>
     public float Time { get; private set; }
 
+    /// <summary>The current frame's scaled time step.</summary>
     public float DeltaTime { get; private set; }
 
+    /// <summary>The current frame's step before <see cref="TimeScale"/>: wall-clock things (playing sound) follow it.</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Frames begun: 0 before the first step, 1 during the first.</summary>
     public int FrameCount { get; private set; }
 
     /// <summary>Raised at the end of every frame, after the destroys and a requested scene load.</summary>
@@ -147,7 +152,11 @@ public sealed class World
     public void Step(float unscaledDt)
     {
         MakeCurrent();
+        // Counted at the start, so a routine started between frames (while the first scene loads, or by a
+        // test) resumes in the next frame instead of skipping it.
+        FrameCount++;
         float dt = unscaledDt * TimeScale;
+        UnscaledDeltaTime = unscaledDt;
         DeltaTime = dt;
         Time += dt;
         Events.ProcessFrame();
@@ -156,10 +165,20 @@ public sealed class World
         Routines.StepAll(dt);
         EndFrame();
         Keyboard.EndFrame();
-        FrameCount++;
     }
 
     private void EndFrame()
+    {
+        DrainDestroys();
+        Scenes.ProcessPendingLoad();
+        // A node of a just loaded scene that destroyed itself while waking (a second engine) goes now, before
+        // it could start or update.
+        DrainDestroys();
+
+        FrameEnded?.Invoke();
+    }
+
+    private void DrainDestroys()
     {
         // Destroy callbacks may destroy more; drain until quiet.
         while (_destroyQueue.Count > 0)
@@ -168,9 +187,6 @@ public sealed class World
             _destroyQueue.RemoveAt(0);
             node.DestroyImmediate();
         }
-
-        Scenes.ProcessPendingLoad();
-        FrameEnded?.Invoke();
     }
 
     /// <summary>Destroys every root not marked to survive scene loads, at once.</summary>

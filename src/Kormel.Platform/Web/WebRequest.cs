@@ -1,7 +1,10 @@
 namespace Kormel.Platform;
 
-/// <summary>A GET in flight; its outcome is set once, from any thread, and read on the main thread.</summary>
-public sealed class WebRequest
+/// <summary>
+/// A GET in flight; its outcome is set once, from any thread, and read on the main thread. A routine can yield
+/// the request itself to wait until it is done.
+/// </summary>
+public sealed class WebRequest : IRoutineWait
 {
     private volatile bool _done;
 
@@ -20,6 +23,8 @@ public sealed class WebRequest
     public long StatusCode { get; private set; }
 
     public string Text => System.Text.Encoding.UTF8.GetString(Bytes);
+
+    bool IRoutineWait.KeepWaiting(float dt) => !IsDone;
 
     public void Complete(WebResult result, long statusCode, byte[] bytes, string error)
     {

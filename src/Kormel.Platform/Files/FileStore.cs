@@ -1,0 +1,159 @@
+using System.Text;
+
+namespace Kormel.Platform;
+
+/// <summary>
+/// The persistent-data folder on disk. Every write goes to a fresh temporary file beside the target, is flushed
+/// to the disk, and is then renamed over the target, so a crash at any point leaves either the old file or the
+/// new one whole, never a mix. A crash can leave a "NAME.tmp-XXXX" file behind; it is never read as NAME.
+/// </summary>
+public sealed class FileStore : IFileStore
+{
+    private const string TempMarker = ".tmp-";
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly char[] Separators = ['/', '\\'];
+
+    private readonly string _folderPrefix;
+
+    /// <param name="dataFolder">The folder; made absolute here and created on the first write.</param>
+    public FileStore(string dataFolder)
+    {
+        if (string.IsNullOrWhiteSpace(dataFolder))
+        {
+            throw new ArgumentException("the data folder must be a path", nameof(dataFolder));
+        }
+
+        DataFolder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataFolder));
+        _folderPrefix = DataFolder.EndsWith(Path.DirectorySeparatorChar) ? DataFolder : DataFolder + Path.DirectorySeparatorChar;
+    }
+
+    public string DataFolder { get; }
+
+    /// <summary>
+    /// Test seam: runs after the temporary file was written and flushed and before it replaces the target,
+    /// with the temporary file's path. A hook that throws stands for a crash at that moment: nothing cleans up.
+    /// </summary>
+    internal Action<string>? BeforeReplace { get; set; }
+
+    /// <summary>
+    /// The full path of a name inside the folder: the name's parts (split at '/' or '\') joined to the folder with
+    /// one separator each. A rooted name or one with a ".." part would leave the folder and is refused.
+    /// </summary>
+    public string FullPath(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (Path.IsPathRooted(name) || name.StartsWith('/') || name.StartsWith('\\'))
+        {
+            throw Refused(name, "is rooted; names are relative to the data folder");
+        }
+
+        // On Windows a colon names a drive or an alternate stream of a file.
+        if (name.AsSpan().IndexOfAny(Path.GetInvalidPathChars()) >= 0 || (OperatingSystem.IsWindows() && name.Contains(':')))
+        {
+            throw Refused(name, "holds a character that is not allowed in a file name");
+        }
+
+        var parts = new List<string>();
+        foreach (string part in name.Split(Separators, StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (part == "..")
+            {
+                throw Refused(name, "leaves the data folder");
+            }
+
+            if (part != ".")
+            {
+                parts.Add(part);
+            }
+        }
+
+        if (parts.Count == 0)
+        {
+            throw Refused(name, "names no file or folder");
+        }
+
+        string full = _folderPrefix + string.Join(Path.DirectorySeparatorChar, parts);
+        // Belt and braces: whatever the parts were, the result must lie below the folder.
+        if (!Path.GetFullPath(full).StartsWith(_folderPrefix, StringComparison.Ordinal))
+        {
+            throw Refused(name, "leaves the data folder");
+        }
+
+        return full;
+    }
+
+    public bool Exists(string name) => File.Exists(FullPath(name));
+
+    public string ReadAllText(string name) => File.ReadAllText(FullPath(name), Encoding.UTF8);
+
+    public byte[] ReadAllBytes(string name) => File.ReadAllBytes(FullPath(name));
+
+    public void WriteAllText(string name, string text) => WriteAllBytes(name, Utf8NoBom.GetBytes(text));
+
+    public void WriteAllBytes(string name, byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        string target = FullPath(name);
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        string temp = WriteTemporary(target, bytes);
+        BeforeReplace?.Invoke(temp);
+        try
+        {
+            File.Move(temp, target, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    public void Delete(string name)
+    {
+        string path = FullPath(name);
+        if (File.Exists(path))
+        {
+            File.Delete(path);
+        }
+    }
+
+    public bool FolderExists(string name) => Directory.Exists(FullPath(name));
+
+    public void CreateFolder(string name) => Directory.CreateDirectory(FullPath(name));
+
+    private static string WriteTemporary(string target, byte[] bytes)
+    {
+        string temp = target + TempMarker + Guid.NewGuid().ToString("N")[..12];
+        try
+        {
+            // CreateNew: never write through a file (or link) that is already there.
+            using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+
+        return temp;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private ArgumentException Refused(string name, string why) =>
+        new($"file name \"{name}\" {why} ({DataFolder})", nameof(name));
+}

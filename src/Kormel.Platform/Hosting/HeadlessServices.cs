@@ -1,0 +1,32 @@
+namespace Kormel.Platform;
+
+/// <summary>The services of a host without window or sound card.</summary>
+public static class HeadlessServices
+{
+    /// <summary>
+    /// The real services: files in <see cref="HostOptions.DataFolder"/> with atomic writes, a silent audio device
+    /// that still times clips, web over HTTP, the system's URL opener, the UTC clock, GUID-seeded random numbers,
+    /// a captured log; each replaced by the option of the same name when it is set. The resource store and the
+    /// Arabic shaper have no headless default and must be given.
+    /// </summary>
+    public static PlatformServices Create(HostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return new PlatformServices
+        {
+            Log = options.Log ?? new CapturingLog(),
+            Files = options.Files ?? new FileStore(options.DataFolder),
+            Resources = options.Resources ?? throw Missing(nameof(HostOptions.Resources)),
+            Audio = options.Audio ?? new SilentAudioDevice(),
+            Web = options.Web ?? new HttpWebClient(),
+            Urls = options.Urls ?? new UrlOpener(),
+            Clock = options.Clock ?? new SystemClock(),
+            Random = options.Random ?? new GuidRandomSource(),
+            App = options.App ?? new AppControl(),
+            ArabicShaper = options.ArabicShaper ?? throw Missing(nameof(HostOptions.ArabicShaper)),
+        };
+    }
+
+    private static ArgumentException Missing(string option) =>
+        new($"HostOptions.{option} must be set: a headless host has no default for it", "options");
+}
