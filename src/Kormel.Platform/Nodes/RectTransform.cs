@@ -9,9 +9,17 @@ namespace Kormel.Platform;
 /// </summary>
 public sealed class RectTransform
 {
+    // Relative to the magnitudes involved: a few hundred times the float rounding of a world position, far below
+    // anything that can be seen.
+    private const float WorldPositionRoundingSlack = 2e-5f;
+
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
     private Vector2 _pivot = new(0.5f, 0.5f);
+
+    private Vector2 _writtenWorldPosition;
+    private RectTransform? _writtenUnder;
+    private bool _holdsWrittenWorldPosition;
 
     internal RectTransform(Node node) => Node = node;
 
@@ -106,29 +114,54 @@ public sealed class RectTransform
         }
     }
 
-    /// <summary>The pivot's world position; for a screen canvas world units are screen pixels.</summary>
+    /// <summary>
+    /// The pivot's world position; for a screen canvas world units are screen pixels. A read gives back exactly
+    /// the last written value while the parent is the same one and the hierarchy still puts the pivot there up to
+    /// float rounding: the local numbers are floats, so recomputing would drift by a few millionths, and code that
+    /// lays something at a position compares it with that position later (a drawing tip resting in place).
+    /// </summary>
     public Vector2 WorldPosition
     {
         get
         {
-            Affine2D m = WorldMatrix;
-            return new Vector2(m.Tx, m.Ty);
+            RectTransform? parent = Parent;
+            Affine2D parentWorld = parent?.WorldMatrix ?? Affine2D.Identity;
+            Affine2D m = parentWorld.Multiply(LocalMatrix);
+            var computed = new Vector2(m.Tx, m.Ty);
+            return _holdsWrittenWorldPosition && _writtenUnder == parent && IsRoundingOf(computed, parentWorld)
+                ? _writtenWorldPosition
+                : computed;
         }
         set
         {
             RectTransform? parent = Parent;
+            _holdsWrittenWorldPosition = false;
             if (parent is null)
             {
                 LocalPosition = value;
-                return;
             }
-
-            if (parent.WorldMatrix.TryInvert(out Affine2D inverse))
+            else if (parent.WorldMatrix.TryInvert(out Affine2D inverse))
             {
                 LocalPosition = inverse.Apply(value);
             }
+            else
+            {
+                return;
+            }
+
+            _writtenWorldPosition = value;
+            _writtenUnder = parent;
+            _holdsWrittenWorldPosition = true;
         }
     }
+
+    private bool IsRoundingOf(Vector2 computed, Affine2D parentWorld)
+    {
+        float magnitude = 1f + MaxAbs(computed) + MaxAbs(new Vector2(parentWorld.Tx, parentWorld.Ty));
+        return MaxAbs(computed - _writtenWorldPosition) <= WorldPositionRoundingSlack * magnitude;
+    }
+
+    private static float MaxAbs(Vector2 v) => MathF.Max(MathF.Abs(v.X), MathF.Abs(v.Y));
 
     /// <summary>World rotation about the viewer axis, in degrees in [0, 360).</summary>
     public float WorldRotation

@@ -1,0 +1,115 @@
+namespace Kormel.Platform;
+
+/// <summary>
+/// Which node takes a pointer event and how it is handed over. A node handles a kind when one of its active,
+/// enabled behaviours does: a pointer trigger with an entry of that kind, or a behaviour with that kind's handler
+/// interface (a button takes clicks). A trigger without an entry of the kind does not stop the event: it bubbles on,
+/// so an object that only listens for drags still lets a tap reach the button around it.
+/// </summary>
+internal static class PointerDispatch
+{
+    public static bool Handles(Node node, PointerEventType type)
+    {
+        IReadOnlyList<Behaviour> behaviours = node.Behaviours;
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            Behaviour b = behaviours[i];
+            if (b.IsActiveAndEnabled && Handles(b, type))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The first node of a chain (hit first, root last) that handles the kind.</summary>
+    public static Node? Nearest(List<Node> chain, PointerEventType type)
+    {
+        for (int i = 0; i < chain.Count; i++)
+        {
+            if (Handles(chain[i], type))
+            {
+                return chain[i];
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A drag stays with one node from begin to end: the nearest that handles any of its three kinds.</summary>
+    public static Node? NearestDrag(List<Node> chain)
+    {
+        for (int i = 0; i < chain.Count; i++)
+        {
+            Node n = chain[i];
+            if (Handles(n, PointerEventType.BeginDrag) || Handles(n, PointerEventType.Drag) || Handles(n, PointerEventType.EndDrag))
+            {
+                return n;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Hands the event to every handler of its kind on the node, in behaviour order.</summary>
+    public static void Deliver(Node node, PointerEventData data)
+    {
+        IReadOnlyList<Behaviour> behaviours = node.Behaviours;
+        int count = behaviours.Count;
+        for (int i = 0; i < count && i < behaviours.Count; i++)
+        {
+            Behaviour b = behaviours[i];
+            if (b.IsActiveAndEnabled)
+            {
+                Deliver(b, data);
+            }
+        }
+    }
+
+    private static bool Handles(Behaviour b, PointerEventType type) => b switch
+    {
+        PointerTrigger trigger => trigger.FindEntry(type) is not null,
+        _ => type switch
+        {
+            PointerEventType.PointerDown => b is IPointerDownHandler,
+            PointerEventType.PointerUp => b is IPointerUpHandler,
+            PointerEventType.Click => b is IPointerClickHandler,
+            PointerEventType.BeginDrag => b is IBeginDragHandler,
+            PointerEventType.Drag => b is IDragHandler,
+            PointerEventType.EndDrag => b is IEndDragHandler,
+            _ => false,
+        },
+    };
+
+    private static void Deliver(Behaviour b, PointerEventData data)
+    {
+        if (b is PointerTrigger trigger)
+        {
+            trigger.Deliver(data);
+            return;
+        }
+
+        switch (data.Type)
+        {
+            case PointerEventType.PointerDown when b is IPointerDownHandler h:
+                h.OnPointerDown(data);
+                break;
+            case PointerEventType.PointerUp when b is IPointerUpHandler h:
+                h.OnPointerUp(data);
+                break;
+            case PointerEventType.Click when b is IPointerClickHandler h:
+                h.OnPointerClick(data);
+                break;
+            case PointerEventType.BeginDrag when b is IBeginDragHandler h:
+                h.OnBeginDrag(data);
+                break;
+            case PointerEventType.Drag when b is IDragHandler h:
+                h.OnDrag(data);
+                break;
+            case PointerEventType.EndDrag when b is IEndDragHandler h:
+                h.OnEndDrag(data);
+                break;
+        }
+    }
+}
