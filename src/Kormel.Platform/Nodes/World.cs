@@ -66,16 +66,35 @@ public sealed class World
     public void MakeCurrent() => t_current = this;
 
     /// <summary>Adds a detached node as a root of this world; its active behaviours wake before this returns.</summary>
-    public void AddRoot(Node node)
+    public void AddRoot(Node node) => AddRoots([node]);
+
+    /// <summary>
+    /// Adds detached nodes as roots, all of them before any wakes, so a behaviour's Awake can see every root of a
+    /// scene that loads together.
+    /// </summary>
+    public void AddRoots(IReadOnlyList<Node> nodes)
     {
-        if (node.Parent is not null || node.World is not null)
+        foreach (Node node in nodes)
         {
-            throw new InvalidOperationException($"{node.Name} already belongs to a tree");
+            if (node.Parent is not null || node.World is not null)
+            {
+                throw new InvalidOperationException($"{node.Name} already belongs to a tree");
+            }
         }
 
-        _roots.Add(node);
-        Node.SetWorldRecursive(node, this);
-        Lifecycle.OnEnteredWorld(node);
+        foreach (Node node in nodes)
+        {
+            _roots.Add(node);
+            Node.SetWorldRecursive(node, this);
+        }
+
+        foreach (Node node in nodes)
+        {
+            if (node.World == this)
+            {
+                Lifecycle.OnEnteredWorld(node);
+            }
+        }
     }
 
     internal void AddRootInternal(Node node) => _roots.Add(node);

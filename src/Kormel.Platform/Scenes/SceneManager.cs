@@ -86,10 +86,7 @@ public sealed class SceneManager
         _world.DestroySceneRoots();
         ActiveSceneIndex = index;
         ActiveSceneName = name;
-        foreach (Node root in roots)
-        {
-            _world.AddRoot(root);
-        }
+        _world.AddRoots(roots);
 
         SceneLoaded?.Invoke(index);
         return true;

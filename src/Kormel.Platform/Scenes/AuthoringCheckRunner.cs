@@ -1,0 +1,89 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Kormel.Platform;
+
+/// <summary>
+/// Calls <see cref="IAuthoringCheck.Check"/> on every built behaviour and on every record below it (through
+/// lists and nested records), each report located at the checked value in its file. A behaviour whose own
+/// values already had problems is not checked: its check would only repeat them.
+/// </summary>
+internal static class AuthoringCheckRunner
+{
+    public static void RunAll(SceneBuild build)
+    {
+        var problems = new AuthoringProblems();
+        foreach (BehaviourOrigin origin in build.Origins)
+        {
+            if (!build.IsFaulted(origin.Behaviour))
+            {
+                var visited = new HashSet<object>(ReferenceEqualityComparer.Instance) { origin.Behaviour };
+                Visit(origin.Behaviour, [], origin, problems, visited);
+            }
+        }
+
+        build.Problems.AddRange(problems.Lines);
+    }
+
+    private static void Visit(object value, List<PathSegment> at, BehaviourOrigin origin, AuthoringProblems problems, HashSet<object> visited)
+    {
+        if (value is IAuthoringCheck check)
+        {
+            problems.LocateWith((field, message) => Format(origin, at, field, message));
+            try
+            {
+                check.Check(problems);
+            }
+            catch (Exception e)
+            {
+                problems.Add($"the authoring check of {value.GetType().Name} failed: {e.GetType().Name}: {e.Message}");
+            }
+        }
+
+        foreach (FieldInfo field in AuthoredFields.Of(value.GetType()))
+        {
+            Descend(field.GetValue(value), [.. at, new PathSegment(field.Name, -1)], origin, problems, visited);
+        }
+    }
+
+    private static void Descend(object? value, List<PathSegment> at, BehaviourOrigin origin, AuthoringProblems problems, HashSet<object> visited)
+    {
+        switch (value)
+        {
+            case null or string or Sprite or AudioClip or Node or RectTransform or Behaviour:
+                return;
+            case IList list:
+                for (int i = 0; i < list.Count; i++)
+                {
+                    Descend(list[i], [.. at, new PathSegment(null, i)], origin, problems, visited);
+                }
+
+                return;
+        }
+
+        if (!value.GetType().IsValueType && visited.Add(value))
+        {
+            Visit(value, at, origin, problems, visited);
+        }
+    }
+
+    private static string Format(BehaviourOrigin origin, List<PathSegment> at, string field, string message)
+    {
+        List<PathSegment> segments = at;
+        if (field.Length > 0)
+        {
+            List<PathSegment>? parsed = PathSegment.ParseFieldPath(field);
+            if (parsed is null)
+            {
+                message = $"{field}: {message}";
+            }
+            else
+            {
+                segments = [.. at, .. parsed];
+            }
+        }
+
+        (string file, int line, JsonPath path) = origin.Locate(segments);
+        return $"{file}:{line}: {path}: {message}";
+    }
+}

@@ -1,0 +1,34 @@
+using System.Reflection;
+
+namespace Kormel.Platform;
+
+/// <summary>
+/// Scenes from the game's content folder: the build list from Scenes/buildlist.json, each scene from
+/// Scenes/NAME.json, templates from Templates/. Behaviour types are looked up in the given assemblies only.
+/// </summary>
+public sealed class ContentSceneSource : ISceneSource
+{
+    private readonly SceneLoader _loader;
+
+    /// <exception cref="SceneLoadException">The build list is missing or malformed.</exception>
+    public ContentSceneSource(string contentFolder, IResourceStore resources, IEnumerable<Assembly> assemblies)
+    {
+        var files = new SourceFileCache(new ContentFolder(contentFolder));
+        _loader = new SceneLoader(files, resources, new BehaviourTypeIndex(assemblies));
+        var problems = new ProblemList();
+        BuildList = BuildListReader.Read(files, problems).Select(e => e.Name).ToList();
+        if (problems.Count > 0)
+        {
+            throw new SceneLoadException(problems.Lines);
+        }
+    }
+
+    public IReadOnlyList<string> BuildList { get; }
+
+    public IReadOnlyList<Node> Build(string sceneName) => _loader.BuildScene(SceneFile(sceneName), sceneName);
+
+    /// <summary>A template ("Templates/Apple") as a detached tree, for code that clones it.</summary>
+    public Node BuildTemplate(string templateName) => _loader.BuildTemplate(templateName);
+
+    private static string SceneFile(string sceneName) => "Scenes/" + sceneName + ".json";
+}

@@ -1,0 +1,12 @@
+namespace Kormel.Platform;
+
+internal enum JsonItemKind
+{
+    Object,
+    Array,
+    String,
+    Number,
+    True,
+    False,
+    Null,
+}

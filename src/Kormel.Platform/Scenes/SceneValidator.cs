@@ -1,0 +1,93 @@
+using System.Reflection;
+
+namespace Kormel.Platform;
+
+/// <summary>
+/// Checks every scene and template of a content folder as the game would load them, plus the build list.
+/// Each problem is one line "FILE:LINE: JSON-PATH: message", FILE relative to the content folder.
+/// </summary>
+public static class SceneValidator
+{
+    /// <summary>All problems of the folder, in file order; none when everything builds.</summary>
+    public static IReadOnlyList<string> Validate(string contentFolder, IEnumerable<Assembly> assemblies)
+    {
+        var content = new ContentFolder(contentFolder);
+        var problems = new ProblemList();
+        if (!content.Exists)
+        {
+            problems.AddLine($"{contentFolder}:1: $: no such content folder");
+            return problems.Lines;
+        }
+
+        var files = new SourceFileCache(content);
+        var loader = new SceneLoader(files, new ContentResourceStore(contentFolder), new BehaviourTypeIndex(assemblies));
+        string? scenes = content.ResolveFolder("Scenes");
+        string? templates = content.ResolveFolder("Templates");
+        if (scenes is null && templates is null)
+        {
+            problems.AddLine($"{contentFolder}:1: $: the folder has neither Scenes/ nor Templates/ to check");
+            return problems.Lines;
+        }
+
+        if (scenes is not null)
+        {
+            CheckBuildList(files, content, problems);
+            foreach (string file in JsonFiles(scenes))
+            {
+                string relative = content.RelativeName(file);
+                if (!string.Equals(relative, BuildListReader.File, StringComparison.OrdinalIgnoreCase))
+                {
+                    Collect(problems, () => loader.BuildScene(relative, Path.GetFileNameWithoutExtension(file)));
+                }
+            }
+        }
+
+        if (templates is not null)
+        {
+            foreach (string file in JsonFiles(templates))
+            {
+                Collect(problems, () => loader.BuildTemplate(TemplateNames.NameOf(content.RelativeName(file))));
+            }
+        }
+
+        return problems.Lines;
+    }
+
+    /// <summary>The validate mode of the game: prints each problem on its own line; 1 when there is any, else 0.</summary>
+    public static int Run(string contentFolder, IEnumerable<Assembly> assemblies, TextWriter output)
+    {
+        IReadOnlyList<string> problems = Validate(contentFolder, assemblies);
+        foreach (string line in problems)
+        {
+            output.WriteLine(line);
+        }
+
+        return problems.Count == 0 ? 0 : 1;
+    }
+
+    private static void CheckBuildList(SourceFileCache files, ContentFolder content, ProblemList problems)
+    {
+        foreach ((string name, int line, int index) in BuildListReader.Read(files, problems))
+        {
+            if (content.ResolveFile("Scenes/" + name + ".json") is null)
+            {
+                problems.Add(BuildListReader.File, line, JsonPath.Root.Index(index), $"the scene \"{name}\" has no file Scenes/{name}.json");
+            }
+        }
+    }
+
+    private static IEnumerable<string> JsonFiles(string folder) =>
+        Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal);
+
+    private static void Collect(ProblemList problems, Action build)
+    {
+        try
+        {
+            build();
+        }
+        catch (SceneLoadException e)
+        {
+            problems.AddRange(e.Problems);
+        }
+    }
+}

@@ -1,0 +1,42 @@
+namespace Kormel.Platform;
+
+/// <summary>
+/// Templates held by fields ({"template": "Templates/X"}), each built once per load as a detached tree that is
+/// never in the world: the code that holds it clones it. A template that holds itself gets its own tree.
+/// </summary>
+internal sealed class TemplateAssets
+{
+    private readonly SceneBuild _build;
+    private readonly NodeReader _nodes;
+
+    public TemplateAssets(SceneBuild build, NodeReader nodes)
+    {
+        _build = build;
+        _nodes = nodes;
+    }
+
+    /// <summary>The asset of that name, built now if this load has not met it; none when the name is not a template.</summary>
+    public TemplateAsset? Get(string name, in ReadSite site, JsonItem item)
+    {
+        if (_build.TryGetAsset(name, out TemplateAsset asset))
+        {
+            return asset;
+        }
+
+        if (!TemplateNames.IsValid(name, out string error))
+        {
+            _build.Report(site, item, error);
+            return null;
+        }
+
+        asset = new TemplateAsset(name);
+        _build.AddAsset(asset);
+        // The asset is its own tree: the instances being built around the field do not contain it.
+        ReadSite at = site;
+        List<string> outer = [.. _build.InstanceStack];
+        _build.InstanceStack.Clear();
+        _build.OnLoadLists(() => asset.Root = _nodes.ReadTemplate(name, at, item));
+        _build.InstanceStack.AddRange(outer);
+        return asset;
+    }
+}

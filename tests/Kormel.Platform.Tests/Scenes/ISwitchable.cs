@@ -1,0 +1,6 @@
+namespace Kormel.Platform.Tests;
+
+public interface ISwitchable
+{
+    bool IsOn { get; }
+}

@@ -1,0 +1,7 @@
+namespace Kormel.Platform.Tests;
+
+public sealed class NavData
+{
+    public string m_viewId = "";
+    public bool m_flag;
+}
