@@ -1,10 +1,33 @@
+using Kormel.Platform;
+
 namespace Orchimo.Game;
 
 internal static class Program
 {
+    private const int BadUsageExitCode = 2;
+
     private static int Main(string[] args)
     {
-        Console.WriteLine("Orchimo Pretend");
-        return args.Length == 0 ? 0 : 0;
+        if (!GameOptions.TryParse(args, out GameOptions options, out string error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(GameOptions.Usage);
+            return BadUsageExitCode;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(GameOptions.Usage);
+            return 0;
+        }
+
+        if (options.Validate)
+        {
+            return SceneValidator.Run(options.ValidatePath ?? GameContent.Folder, GameContent.BehaviourAssemblies, Console.Out);
+        }
+
+        var log = new ConsoleLog();
+        using GameSession? session = GameSession.TryCreate(options, log);
+        return session?.Run() ?? 1;
     }
 }

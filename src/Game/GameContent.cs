@@ -1,0 +1,20 @@
+using System.Reflection;
+using Kormel.Platform;
+
+namespace Orchimo.Game;
+
+/// <summary>Where the game's content is and which assemblies its scene files may name behaviours from.</summary>
+internal static class GameContent
+{
+    public static string Folder => Path.Combine(AppContext.BaseDirectory, "Content");
+
+    public static bool HasBuildList(string folder) => File.Exists(Path.Combine(folder, "Scenes", "buildlist.json"));
+
+    public static IReadOnlyList<Assembly> BehaviourAssemblies =>
+    [
+        typeof(Node).Assembly,
+        Assembly.Load("Kormel"),
+        Assembly.Load("Orchimo.Pretend"),
+        typeof(GameContent).Assembly,
+    ];
+}

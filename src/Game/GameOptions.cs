@@ -1,0 +1,153 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Orchimo.Game;
+
+/// <summary>The game's command line, parsed and checked before anything starts.</summary>
+internal sealed record GameOptions
+{
+    public const int DefaultScreenshotFrames = 1;
+
+    public static readonly Vector2 DefaultSize = new(1280f, 720f);
+
+    public const string Usage =
+        """
+        usage: OrchimoPretend [options]
+          --data-dir DIR        keep saved files in DIR (default: the user's local data folder)
+          --scene NAME          start in the scene NAME instead of the first of the build list
+                                ("Sample" is the built-in sample scene)
+          --size WxH            window or offscreen frame size in pixels (default 1280x720)
+          --screenshot FILE     after the frames, write the last frame to FILE as PNG and exit
+          --frames N            run N frames, then exit (with --screenshot: 1 when not given)
+          --offscreen           no window: draw offscreen (for machines without a display)
+          --validate [PATH]     check every scene and template of the content folder (or PATH) and exit
+          --help                show this text
+        """;
+
+    public string? DataDir { get; init; }
+
+    public string? Scene { get; init; }
+
+    public Vector2 Size { get; init; } = DefaultSize;
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to run before exiting; none runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    public bool Offscreen { get; init; }
+
+    public bool Validate { get; init; }
+
+    public string? ValidatePath { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>How many frames run before the exit: the asked number, one for a bare screenshot, else none.</summary>
+    public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
+
+    public static bool TryParse(string[] args, out GameOptions options, out string error)
+    {
+        options = new GameOptions();
+        error = "";
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            string? inline = null;
+            int equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 0)
+            {
+                inline = arg[(equals + 1)..];
+                arg = arg[..equals];
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--offscreen":
+                    options = options with { Offscreen = true };
+                    break;
+                case "--validate":
+                    string? path = inline ?? (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
+                    options = options with { Validate = true, ValidatePath = path };
+                    break;
+                case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size":
+                    string? value = inline ?? (i + 1 < args.Length ? args[++i] : null);
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        error = $"{arg} needs a value after it";
+                        return false;
+                    }
+
+                    if (!TryApply(options, arg, value, out options, out error))
+                    {
+                        return false;
+                    }
+
+                    break;
+                default:
+                    error = $"unknown option \"{args[i]}\"";
+                    return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool TryApply(GameOptions current, string option, string value, out GameOptions options, out string error)
+    {
+        error = "";
+        options = current;
+        switch (option)
+        {
+            case "--data-dir":
+                options = current with { DataDir = value };
+                return true;
+            case "--scene":
+                options = current with { Scene = value };
+                return true;
+            case "--screenshot":
+                options = current with { ScreenshotPath = value };
+                return true;
+            case "--frames":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                {
+                    error = $"--frames needs a whole number of at least 1, not \"{value}\"";
+                    return false;
+                }
+
+                options = current with { Frames = frames };
+                return true;
+            default:
+                if (!TryParseSize(value, out Vector2 size))
+                {
+                    error = $"--size needs WIDTHxHEIGHT in pixels, each from {MinSide} to {MaxSide}, not \"{value}\"";
+                    return false;
+                }
+
+                options = current with { Size = size };
+                return true;
+        }
+    }
+
+    private const int MinSide = 160;
+    private const int MaxSide = 8192;
+
+    private static bool TryParseSize(string value, out Vector2 size)
+    {
+        size = default;
+        string[] parts = value.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            || width is < MinSide or > MaxSide || height is < MinSide or > MaxSide)
+        {
+            return false;
+        }
+
+        size = new Vector2(width, height);
+        return true;
+    }
+}

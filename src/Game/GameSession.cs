@@ -1,0 +1,217 @@
+using Kormel.Desktop;
+using Kormel.Platform;
+
+namespace Orchimo.Game;
+
+/// <summary>
+/// One run of the game: its services, its host and how frames are shown, in a window or offscreen. A machine
+/// without a display gets the offscreen renderer, with a message saying so.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    public const string Title = "Orchimo Pretend";
+
+    private readonly GameOptions _options;
+    private readonly ILog _log;
+    private readonly IAudioDevice _audio;
+    private readonly FontSet _fonts;
+    private readonly PictureLibrary _pictures;
+    private DesktopWindow? _window;
+    private OffscreenRenderer? _offscreen;
+    private int _framesRun;
+
+    private GameSession(GameOptions options, ILog log, Host host, IAudioDevice audio, FontSet fonts, PictureLibrary pictures)
+    {
+        _options = options;
+        _log = log;
+        Host = host;
+        _audio = audio;
+        _fonts = fonts;
+        _pictures = pictures;
+    }
+
+    public Host Host { get; }
+
+    public World World => Host.World;
+
+    public DesktopWindow? Window => _window;
+
+    public bool IsOffscreen => _window is null;
+
+    /// <summary>Builds and starts the game; none when it cannot start (the log says why).</summary>
+    public static GameSession? TryCreate(GameOptions options, ILog log)
+    {
+        string dataFolder;
+        try
+        {
+            dataFolder = DataFolderResolver.Resolve(options.DataDir is null ? [] : [DataFolderResolver.Option, options.DataDir], Environment.GetEnvironmentVariables());
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            log.Error(e.Message);
+            return null;
+        }
+
+        string content = GameContent.Folder;
+        var resources = new ContentResourceStore(content, log);
+        var shaper = new ArabicShaper();
+        ISceneSource source;
+        try
+        {
+            source = GameContent.HasBuildList(content) && options.Scene != SampleScene.Name
+                ? new ContentSceneSource(content, resources, GameContent.BehaviourAssemblies)
+                : new SampleSceneSource(resources, shaper);
+        }
+        catch (SceneLoadException e)
+        {
+            foreach (string problem in e.Problems)
+            {
+                log.Error(problem);
+            }
+
+            return null;
+        }
+
+        IAudioDevice audio = RaylibAudioDevice.Open(log);
+        var host = new Host(new HostOptions
+        {
+            DataFolder = dataFolder,
+            ContentFolder = content,
+            ScreenSize = options.Size,
+            SceneSource = source,
+            Resources = resources,
+            ArabicShaper = shaper,
+            Log = log,
+            Audio = audio,
+        });
+        var fonts = new FontSet(log);
+        var session = new GameSession(options, log, host, audio, fonts, new PictureLibrary(name => resources.LoadSprite(name)?.SourcePath, log));
+        session.OpenView();
+        if (!session.TryStart())
+        {
+            session.Dispose();
+            return null;
+        }
+
+        return session;
+    }
+
+    private void OpenView()
+    {
+        if (!_options.Offscreen)
+        {
+            if (!DisplayCheck.IsAvailable(out string reason))
+            {
+                _log.Warning($"{reason}; drawing offscreen instead (use --screenshot FILE to see a frame)");
+            }
+            else
+            {
+                try
+                {
+                    _window = new DesktopWindow(Title, _options.Size, _pictures, _fonts);
+                    World.ScreenSize = _window.Size;
+                    return;
+                }
+                catch (InvalidOperationException e)
+                {
+                    _log.Warning($"{e.Message}; drawing offscreen instead");
+                }
+            }
+        }
+
+        _offscreen = new OffscreenRenderer(_pictures, _fonts);
+    }
+
+    private bool TryStart()
+    {
+        try
+        {
+            Host.Start(_options.Scene);
+            return true;
+        }
+        catch (InvalidOperationException e)
+        {
+            _log.Error($"{e.Message}; the scenes are: {string.Join(", ", World.Scenes.BuildList)}");
+            return false;
+        }
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits or the frame limit; 0 when all went well.</summary>
+    public int Run()
+    {
+        // Offscreen there is nobody to close a window, so an unlimited run would never end.
+        int limit = _options.FrameLimit ?? (IsOffscreen ? GameOptions.DefaultScreenshotFrames : int.MaxValue);
+        SpritePixels? last = null;
+        while (_framesRun < limit)
+        {
+            bool capture = _options.ScreenshotPath is not null && _framesRun == limit - 1;
+            if (!RunFrame(capture, out last))
+            {
+                break;
+            }
+        }
+
+        if (_options.ScreenshotPath is { } path)
+        {
+            if (last is null)
+            {
+                _log.Error($"no frame was drawn, so there is no screenshot for {path}");
+                return 1;
+            }
+
+            PngCodec.WriteFile(path, last);
+            _log.Info($"screenshot of frame {_framesRun} written to {Path.GetFullPath(path)}");
+        }
+
+        return 0;
+    }
+
+    /// <summary>One frame: input, the world's step, drawing; false when the window closed or the game quit.</summary>
+    public bool RunFrame(bool capture, out SpritePixels? frame)
+    {
+        frame = null;
+        if (Host.IsStopped || _window is { CloseRequested: true })
+        {
+            return false;
+        }
+
+        if (_window is not null)
+        {
+            _window.FeedInput(World);
+            Host.Step(DesktopWindow.FrameSeconds);
+            if (capture)
+            {
+                frame = _window.PresentAndCapture(World);
+            }
+            else
+            {
+                _window.Present(World);
+            }
+        }
+        else
+        {
+            Host.Step();
+            if (capture)
+            {
+                frame = _offscreen!.Render(World);
+            }
+        }
+
+        _framesRun++;
+        return true;
+    }
+
+    /// <summary>Draws the current state without stepping: what a test looks at between frames.</summary>
+    public SpritePixels CaptureNow() =>
+        _window is not null ? _window.PresentAndCapture(World) : _offscreen!.Render(World);
+
+    public void Dispose()
+    {
+        _window?.Dispose();
+        _offscreen?.Dispose();
+        _fonts.Dispose();
+        (_audio as IDisposable)?.Dispose();
+        _window = null;
+        _offscreen = null;
+    }
+}

@@ -1,0 +1,12 @@
+using Kormel.Platform;
+using SkiaSharp;
+
+namespace Kormel.Desktop;
+
+/// <summary>Textures of the offscreen renderer: Skia images in memory.</summary>
+public sealed class SkiaTextureUploader : ITextureUploader<SKImage>
+{
+    public SKImage Upload(SpritePixels pixels) => SkiaPixels.ToImage(pixels);
+
+    public void Release(SKImage texture) => texture.Dispose();
+}

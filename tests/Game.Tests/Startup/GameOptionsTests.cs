@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Orchimo.Game.Tests;
+
+public sealed class GameOptionsTests
+{
+    [Fact]
+    public void No_arguments_open_the_window_at_the_first_scene_and_run_until_closed()
+    {
+        Assert.True(GameOptions.TryParse([], out GameOptions options, out _));
+
+        Assert.Equal(new GameOptions(), options);
+        Assert.Null(options.FrameLimit);
+    }
+
+    [Fact]
+    public void Every_option_is_read_in_both_spellings()
+    {
+        string[] args =
+        [
+            "--data-dir", "/tmp/d", "--scene=Kitchen", "--screenshot", "out.png", "--frames", "12",
+            "--offscreen", "--size=800x600",
+        ];
+
+        Assert.True(GameOptions.TryParse(args, out GameOptions options, out string error), error);
+
+        Assert.Equal(
+            new GameOptions { DataDir = "/tmp/d", Scene = "Kitchen", ScreenshotPath = "out.png", Frames = 12, Offscreen = true, Size = new Vector2(800f, 600f) },
+            options);
+        Assert.Equal(12, options.FrameLimit);
+    }
+
+    [Fact]
+    public void A_screenshot_without_a_frame_count_takes_the_first_frame()
+    {
+        Assert.True(GameOptions.TryParse(["--screenshot", "a.png"], out GameOptions options, out _));
+
+        Assert.Equal(GameOptions.DefaultScreenshotFrames, options.FrameLimit);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--validate" }, null)]
+    [InlineData(new[] { "--validate", "/content" }, "/content")]
+    [InlineData(new[] { "--validate", "--offscreen" }, null)]
+    [InlineData(new[] { "--validate=/c" }, "/c")]
+    public void Validate_takes_an_optional_folder(string[] args, string? path)
+    {
+        Assert.True(GameOptions.TryParse(args, out GameOptions options, out _));
+
+        Assert.True(options.Validate);
+        Assert.Equal(path, options.ValidatePath);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames" }, "--frames needs a value")]
+    [InlineData(new[] { "--frames", "0" }, "at least 1")]
+    [InlineData(new[] { "--frames", "-3" }, "at least 1")]
+    [InlineData(new[] { "--frames", "ten" }, "\"ten\"")]
+    [InlineData(new[] { "--scene" }, "--scene needs a value")]
+    [InlineData(new[] { "--size", "800" }, "WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "10x10" }, "WIDTHxHEIGHT")]
+    [InlineData(new[] { "--fullscreen" }, "unknown option \"--fullscreen\"")]
+    [InlineData(new[] { "Kitchen" }, "unknown option \"Kitchen\"")]
+    public void Bad_arguments_are_refused_with_a_message_naming_them(string[] args, string expected)
+    {
+        Assert.False(GameOptions.TryParse(args, out _, out string error));
+
+        Assert.Contains(expected, error, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,64 @@
+using Kormel.Platform;
+
+namespace Kormel.Desktop.Tests;
+
+public sealed class PictureDecoderTests
+{
+    [Theory]
+    [InlineData(1f, 120, 100)]
+    [InlineData(2f, 240, 200)]
+    public void An_svg_is_rasterized_at_its_own_size_times_the_scale(float scale, int width, int height)
+    {
+        SpritePixels pixels = PictureDecoder.Decode(Fixtures.PathOf("star.svg"), scale);
+
+        Assert.Equal((width, height), (pixels.Width, pixels.Height));
+        Assert.Equal(new Color32(0xE6, 0x49, 0x80, 255), PixelCompare.At(pixels, width / 20, height / 20));
+        Assert.Equal(0, PixelCompare.At(pixels, 0, height - 1).a);
+    }
+
+    [Fact]
+    public void A_png_keeps_its_straight_colours_and_round_trips()
+    {
+        SpritePixels pixels = PictureDecoder.Decode(Fixtures.PathOf("swatch.png"));
+
+        Assert.Equal(new Color32(255, 0, 0, 255), PixelCompare.At(pixels, 0, 0));
+        Assert.Equal(new Color32(255, 255, 255, 128), PixelCompare.At(pixels, 3, 0));
+        Assert.Equal(pixels.Rgba, PngCodec.Decode(PngCodec.Encode(pixels))!.Rgba);
+    }
+
+    [Theory]
+    [InlineData("broken.svg", "cannot read the picture")]
+    [InlineData("no-such.png", "picture file not found")]
+    public void A_bad_file_is_refused_with_its_path_in_the_message(string file, string reason)
+    {
+        string path = Fixtures.PathOf(file);
+
+        PictureLoadException e = Assert.Throws<PictureLoadException>(() => PictureDecoder.Decode(path));
+
+        Assert.Contains(path, e.Message, StringComparison.Ordinal);
+        Assert.Contains(reason, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Bytes_that_are_no_picture_decode_to_nothing()
+    {
+        Assert.Null(PngCodec.Decode([1, 2, 3, 4]));
+    }
+
+    [Fact]
+    public void The_library_reports_a_broken_picture_once_by_sprite_name_and_file()
+    {
+        var log = new CapturingLog();
+        var library = new PictureLibrary(Fixtures.LocatePicture, log);
+        var sprite = new Kormel.Platform.Sprite("broken", System.Numerics.Vector2.One);
+
+        Assert.Null(library.Get(sprite));
+        Assert.Null(library.Get(sprite));
+
+        LogLine line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("\"broken\"", line.Text, StringComparison.Ordinal);
+        Assert.Contains("broken.svg", line.Text, StringComparison.Ordinal);
+        Assert.Equal(new System.Numerics.Vector2(120f, 100f), library.NativeSize("star"));
+    }
+}
