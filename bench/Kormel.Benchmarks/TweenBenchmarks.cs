@@ -1,0 +1,82 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Kormel.Platform;
+using Kormel.Tween;
+
+namespace Kormel.Benchmarks;
+
+/// <summary>
+/// The tween engine's per-frame cost: 10,000 running moves updated one frame, directly and through one chainer,
+/// and the cost of starting 10,000 moves. A steady frame should allocate nothing.
+/// </summary>
+[MemoryDiagnoser]
+public class TweenBenchmarks
+{
+    private const int TweenCount = 10_000;
+    private const float FrameSeconds = 1f / 60f;
+
+    private CTweenMove[] _running = null!;
+    private CTweenChainer _chainer = null!;
+    private CTweenMove[] _toStart = null!;
+    private Node[] _nodes = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _running = MakeMoves(out _);
+        foreach (CTweenMove move in _running)
+        {
+            move.Play();
+        }
+
+        _chainer = new CTweenChainer();
+        _chainer.PlayOnly(MakeMoves(out _), null);
+        _toStart = MakeMoves(out _nodes);
+    }
+
+    [Benchmark(Description = "Update 10,000 running moves one frame")]
+    public void UpdateRunningMoves()
+    {
+        for (int i = 0; i < _running.Length; i++)
+        {
+            _running[i].UpdateTween(FrameSeconds);
+        }
+    }
+
+    [Benchmark(Description = "Update a chainer playing 10,000 moves one frame")]
+    public bool UpdateChainer() => _chainer.Update(FrameSeconds);
+
+    [Benchmark(Description = "Start 10,000 moves")]
+    public void StartMoves()
+    {
+        for (int i = 0; i < _toStart.Length; i++)
+        {
+            _toStart[i].Play();
+        }
+    }
+
+    [Benchmark(Description = "Build and start 10,000 moves")]
+    public void BuildAndStartMoves()
+    {
+        for (int i = 0; i < _nodes.Length; i++)
+        {
+            new CTweenMove(_nodes[i], new Vector2(100f, 50f), 1f, Easing.OutQuad, TargetType.Rect).Play();
+        }
+    }
+
+    private static CTweenMove[] MakeMoves(out Node[] nodes)
+    {
+        nodes = new Node[TweenCount];
+        var moves = new CTweenMove[TweenCount];
+        for (int i = 0; i < TweenCount; i++)
+        {
+            nodes[i] = new Node("n" + i);
+            var step = new MoveData(new Vector2(i, -i), new TweenData(TweenType.To, Easing.OutQuad, new TimeData(2f)));
+
+            // Yoyo for ever, so however many frames the benchmark runs, every move is still running.
+            moves[i] = new CTweenMove("move", TargetType.Rect, nodes[i], [step], new LoopData(-1, Loop.Yoyo));
+        }
+
+        return moves;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Kormel.UI;
+
+public enum SwipeAxis
+{
+    Horizontal = 0,
+    Vertical = 1,
+}
