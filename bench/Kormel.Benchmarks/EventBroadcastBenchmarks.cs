@@ -1,0 +1,129 @@
+using BenchmarkDotNet.Attributes;
+using Kormel.Core;
+using Kormel.Platform;
+using Kormel.Pretend;
+using Kormel.Serialization;
+
+namespace Kormel.Benchmarks;
+
+/// <summary>
+/// One event broadcast through a play scene of 1,000 objects with 5 active components each: every component
+/// runs its activation receivers and its own receivers. Delivery should allocate nothing.
+/// </summary>
+[MemoryDiagnoser]
+public class EventBroadcastBenchmarks
+{
+    private const int ObjectCount = 1000;
+    private const int ComponentsPerObject = 5;
+
+    private readonly BaseSenderEv _heardByAll = new("kid", "ping");
+    private readonly BaseSenderEv _heardByNone = new("kid", "nobody_listens");
+    private Host _host = null!;
+    private PtdGameController _controller = null!;
+    private PtdObject _sender = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new Host(HostOptions.ForTests(
+            Path.Combine(Path.GetTempPath(), "orchimo-bench-" + Guid.NewGuid().ToString("N")),
+            new ContentResourceStore(Path.Combine(Path.GetTempPath(), "orchimo-bench-no-content")),
+            new ArabicShaper()));
+        _host.World.AddRoot(EngineNode());
+
+        var canvas = new Node("Canvas");
+        var main = new Node("Main");
+        main.SetParent(canvas, keepWorld: false);
+        var controllerNode = new Node("GameController");
+        controllerNode.SetParent(canvas, keepWorld: false);
+        _controller = controllerNode.AddBehaviour<PtdGameController>();
+        _controller.m_screenId = "bench";
+        _controller.m_mainScreen = main;
+        _controller.m_objectRoot = main.Rect;
+        canvas.AddBehaviour<SceneStarter>().m_sceneControllerObjs = [controllerNode];
+        for (int i = 0; i < ObjectCount; i++)
+        {
+            var node = new Node("Object" + i);
+            node.SetParent(main, keepWorld: false);
+            node.AddBehaviour<PtdObject>();
+            for (int c = 0; c < ComponentsPerObject; c++)
+            {
+                node.AddBehaviour<CountingListener>();
+            }
+        }
+
+        _host.World.AddRoot(canvas);
+        _host.Step();
+        _sender = _controller.Objects[0];
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        if (Directory.Exists(_host.Services.Files.DataFolder))
+        {
+            Directory.Delete(_host.Services.Files.DataFolder, recursive: true);
+        }
+    }
+
+    [Benchmark(Description = "Broadcast to 1,000 objects x 5 components, every one reacts")]
+    public void BroadcastHeardByAll() => _controller.BroadcastEvent(_sender, _heardByAll);
+
+    [Benchmark(Description = "Broadcast to 1,000 objects x 5 components, none reacts")]
+    public void BroadcastHeardByNone() => _controller.BroadcastEvent(_sender, _heardByNone);
+
+    private static Node EngineNode()
+    {
+        var persisters = new Node("Persisters");
+        persisters.AddBehaviour<GamePersisters>();
+        var ptd = new Node("PtdPersister");
+        ptd.AddBehaviour<PtdPersister>();
+        ptd.SetParent(persisters, keepWorld: false);
+        var system = new Node("PtdSystem");
+        system.AddBehaviour<PtdSystem>();
+        var engine = new Node("Engine");
+        engine.AddBehaviour<KormEngine>().m_systemTemplates = [persisters, system];
+        return engine;
+    }
+
+    /// <summary>A typical component: two activators and two receivers of any scope, the last of which hears "ping".</summary>
+    private sealed class CountingListener : PtdComponentActive
+    {
+        private readonly BaseReceiverEv[] _receivers =
+        [
+            new() { m_type = EventScope.Global, m_eventId = "pong", m_compareSenderType = ComparisonType.Contain },
+            new() { m_type = EventScope.Global, m_eventId = "ping", m_compareSenderType = ComparisonType.Contain },
+        ];
+
+        private int _heard;
+
+        public CountingListener()
+        {
+            m_activateEvs =
+            [
+                new ActivatorEv { m_type = EventScope.Global, m_eventId = "lights_off", m_compareSenderType = ComparisonType.Contain },
+                new ActivatorEv { m_type = EventScope.Global, m_eventId = "lights_on", m_flag = true, m_compareSenderType = ComparisonType.Contain },
+            ];
+        }
+
+        public override bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)
+        {
+            bool switched = base.OnReceiveEvent(ev, scope);
+            if (!IsActive)
+            {
+                return switched;
+            }
+
+            for (int i = 0; i < _receivers.Length; i++)
+            {
+                if (_receivers[i].Matches(ev, EventScope.Global, ignoreScope: true))
+                {
+                    _heard++;
+                    return true;
+                }
+            }
+
+            return switched;
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using Kormel.Core;
+
+namespace Kormel.Pretend;
+
+/// <summary>
+/// The base of components that react to events. Its activation receivers switch it on or off, and the switch
+/// is recorded in the owner's saved record, so it survives a restart. Overrides of
+/// <see cref="OnReceiveEvent"/> call this one first and stop when the component is now inactive.
+/// </summary>
+public class PtdComponentActive : PtdComponentBase, IActiveComponent
+{
+    public const string ActiveValue = "1";
+    public const string InactiveValue = "0";
+
+    /// <summary>The component starts switched off.</summary>
+    public bool m_isInactive;
+
+    public ActivatorEv[] m_activateEvs = [];
+
+    protected IGameController? m_gameController;
+
+    public virtual bool IsActive { get; set; }
+
+    public override void InitComponent(ISceneStarter sceneStarter, IGameController gameController)
+    {
+        m_gameController = gameController;
+        IsActive = !m_isInactive;
+    }
+
+    public override void Reinit() => IsActive = !m_isInactive;
+
+    /// <summary>The activation step: the first matching activator sets <see cref="IsActive"/> and records it.</summary>
+    public virtual bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)
+    {
+        for (int i = 0; i < m_activateEvs.Length; i++)
+        {
+            ActivatorEv activator = m_activateEvs[i];
+            if (activator is not null && activator.Matches(ev, scope, ignoreScope: false))
+            {
+                IsActive = activator.m_flag;
+                Owner.ObjectData.InsertPair(new KVData(SaveKeys.IsActive + ComponentId, IsActive ? ActiveValue : InactiveValue));
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Restores the recorded switch.</summary>
+    public override void OnLoaded()
+    {
+        if (Owner.ObjectData.TryGetInt(SaveKeys.IsActive + ComponentId, out int flag))
+        {
+            IsActive = flag == 1;
+        }
+    }
+
+    /// <summary>Sends an event to the whole scene; events that are not sendable are dropped.</summary>
+    public virtual void BroadcastEvent(BaseSenderEv ev)
+    {
+        if (ev.IsSendable())
+        {
+            m_gameController?.BroadcastEvent(Owner, ev);
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Kormel.Pretend;
+
+/// <summary>Plays the tween that belongs to a counter's value.</summary>
+public class CounterTweenEv : BaseReceiverEv
+{
+}

@@ -1,0 +1,6 @@
+namespace Kormel.Pretend;
+
+/// <summary>Advances a step sequence.</summary>
+public class SequentialEv : BaseReceiverEv
+{
+}

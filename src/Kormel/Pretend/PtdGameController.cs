@@ -1,0 +1,282 @@
+using Kormel.Core;
+using Kormel.Platform;
+using Kormel.Serialization;
+
+namespace Kormel.Pretend;
+
+/// <summary>
+/// The scene controller of a play scene. It registers every object below the main node by id, drives them and
+/// the cross-object component controllers through the scene's life, restores the saved play state, routes every
+/// event to all objects with its scope, and saves when the scene is left (and on the S key).
+/// </summary>
+public sealed class PtdGameController : Behaviour, ISceneController, IGameController
+{
+    public const string DuplicateObjectLog = "ptd object with game object name = {0} already exists";
+    public const string SendingTrace = "SENDING {0}, by PTDOBJECT with ID : {1}";
+    public const string NoPersisterLog = "{0}: the engine has no play-state persister, so this scene is not saved";
+    public const string NoMainScreenLog = "{0}: m_mainScreen is not set, so the scene has no objects";
+    public const string NoObjectRootLog = "{0}: m_objectRoot is not set; objects are lifted under the main screen instead";
+    public const string UnknownSceneLog = "{0}: there is no scene \"{1}\" to go to; staying in this scene";
+
+    // Created in this order when the scene starts: collision, ground and gravity, destruction, layers, drawing.
+    private static readonly Func<PtdGameController, IComponentController>[] ComponentControllerFactories =
+    [
+        controller => new PtdCollisionController(controller),
+        controller => new PtdGroundController(controller),
+        controller => new PtdLayerController(controller.m_layerGroup),
+    ];
+
+    /// <summary>The scene's key in the saved play state.</summary>
+    public string m_screenId = "";
+
+    /// <summary>Every object of the scene lies below this node.</summary>
+    public Node? m_mainScreen;
+
+    public RectTransform? m_objectRoot;
+
+    /// <summary>The node whose children the layer controller orders.</summary>
+    public RectTransform? m_layerGroup;
+
+    private readonly Dictionary<string, PtdObject> m_objects = new(StringComparer.Ordinal);
+    private readonly List<PtdObject> _registrationOrder = [];
+    private readonly List<PtdObject> m_saveableObjects = [];
+    private readonly List<IComponentController> m_controllers = [];
+    private readonly List<IDataProvider> m_dataProviders = [];
+    private PtdSystem? m_ptdSystem;
+    private GamePersisters? m_persisters;
+    private PtdPersister? m_persister;
+
+    public RectTransform MainRoot => m_objectRoot ?? m_mainScreen?.Rect ?? Rect;
+
+    /// <summary>The registered objects in registration order (depth first below the main node).</summary>
+    public IReadOnlyList<PtdObject> Objects => _registrationOrder;
+
+    public IReadOnlyList<IComponentController> ComponentControllers => m_controllers;
+
+    public void InitSceneController(ISceneStarter sceneStarter)
+    {
+        ILog log = World!.Services.Log;
+        KormEngine engine = sceneStarter.Engine;
+        m_ptdSystem = engine.GetSystem<PtdSystem>();
+        m_persisters = engine.GetSystem<GamePersisters>();
+        m_persister = m_persisters?.GetPersister<PtdPersister>();
+        if (m_persister is null)
+        {
+            log.Error(string.Format(NoPersisterLog, Node.Name));
+        }
+
+        if (m_mainScreen is null)
+        {
+            log.Error(string.Format(NoMainScreenLog, Node.Name));
+        }
+        else if (m_objectRoot is null)
+        {
+            log.Error(string.Format(NoObjectRootLog, Node.Name));
+        }
+
+        m_persister?.SetSceneData(m_screenId);
+    }
+
+    public void StartSceneController(ISceneStarter sceneStarter)
+    {
+        for (int i = 0; i < ComponentControllerFactories.Length; i++)
+        {
+            m_controllers.Add(ComponentControllerFactories[i](this));
+        }
+
+        RegisterObjects(sceneStarter);
+        LoadSaveables();
+        for (int i = 0; i < _registrationOrder.Count; i++)
+        {
+            _registrationOrder[i].OnStartGame();
+        }
+
+        for (int i = 0; i < m_controllers.Count; i++)
+        {
+            m_controllers[i].OnStartGame();
+        }
+
+        m_ptdSystem?.StartInterstitialTimer();
+    }
+
+    private void RegisterObjects(ISceneStarter sceneStarter)
+    {
+        if (m_mainScreen is null)
+        {
+            return;
+        }
+
+        List<PtdObject> found = m_mainScreen.GetBehavioursInChildren<PtdObject>(includeInactive: true);
+        for (int i = 0; i < found.Count; i++)
+        {
+            PtdObject obj = found[i];
+            obj.Setup();
+            obj.OnAwakeGame();
+            if (!m_objects.TryAdd(obj.ObjectId, obj))
+            {
+                World!.Services.Log.Error(string.Format(DuplicateObjectLog, obj.Node.Name));
+                continue;
+            }
+
+            _registrationOrder.Add(obj);
+            if (obj.m_isSaveable)
+            {
+                m_saveableObjects.Add(obj);
+            }
+        }
+
+        for (int i = 0; i < _registrationOrder.Count; i++)
+        {
+            _registrationOrder[i].InitObject(sceneStarter, this);
+        }
+    }
+
+    private void LoadSaveables()
+    {
+        for (int i = 0; i < m_saveableObjects.Count; i++)
+        {
+            PtdObject obj = m_saveableObjects[i];
+            obj.OnLoad(m_persister?.GetObjectData(obj.ObjectId) ?? new SaveObjectData(obj.ObjectId));
+        }
+    }
+
+    public void UpdateSceneController(float dt)
+    {
+        for (int i = 0; i < m_controllers.Count; i++)
+        {
+            m_controllers[i].UpdateController(dt);
+        }
+
+        for (int i = 0; i < _registrationOrder.Count; i++)
+        {
+            _registrationOrder[i].UpdateObject(dt);
+        }
+
+        if (World is { } world && world.Keyboard.WentDown(Key.S))
+        {
+            Save();
+        }
+    }
+
+    public void RetainComponent(IComponent comp)
+    {
+        if (comp is IDataProvider provider && !m_dataProviders.Contains(provider))
+        {
+            m_dataProviders.Add(provider);
+        }
+
+        for (int i = 0; i < m_controllers.Count; i++)
+        {
+            m_controllers[i].RetainComponent(comp);
+        }
+    }
+
+    public void OnComponentProcessed(IComponentController processor, IComponent comp)
+    {
+        for (int i = 0; i < m_controllers.Count; i++)
+        {
+            if (!ReferenceEquals(m_controllers[i], processor))
+            {
+                m_controllers[i].OnProcessedComponent(comp);
+            }
+        }
+    }
+
+    public void BeginComponentInteraction(PtdObject obj)
+    {
+        for (int i = 0; i < m_controllers.Count; i++)
+        {
+            m_controllers[i].BeginInteraction(obj);
+        }
+    }
+
+    public void ProcessComponentInteraction(PtdObject obj)
+    {
+        for (int i = 0; i < m_controllers.Count; i++)
+        {
+            m_controllers[i].ProcessInteraction(obj);
+        }
+    }
+
+    /// <summary>
+    /// Delivers the event to every registered object, in registration order, with its scope: the sender gets
+    /// <see cref="EventScope.Internal"/>, its siblings <see cref="EventScope.Sibling"/>, all others
+    /// <see cref="EventScope.Global"/>. A broadcast made while reacting is delivered in full before this goes on.
+    /// </summary>
+    public void BroadcastEvent(PtdObject senderOwner, BaseSenderEv ev)
+    {
+        if (!ev.IsSendable())
+        {
+            return;
+        }
+
+        Debugger.Log(Debugger.GameEventsTag, string.Format(SendingTrace, ev, senderOwner.ObjectId));
+        for (int i = 0; i < _registrationOrder.Count; i++)
+        {
+            PtdObject obj = _registrationOrder[i];
+            EventScope scope = ReferenceEquals(obj, senderOwner) ? EventScope.Internal
+                : obj.IsSibling(senderOwner) ? EventScope.Sibling
+                : EventScope.Global;
+            obj.OnReceiveEvent(ev, scope);
+        }
+    }
+
+    /// <summary>Rewrites the scene's object records from the saveable objects and writes every persister's file.</summary>
+    public void Save()
+    {
+        if (m_persister is null || m_persisters is null)
+        {
+            return;
+        }
+
+        m_persister.ClearSaveables();
+        for (int i = 0; i < m_saveableObjects.Count; i++)
+        {
+            m_persister.SetObjectData(m_saveableObjects[i].OnSave());
+        }
+
+        m_persisters.SaveAll();
+    }
+
+    public void ToScene(string sceneId)
+    {
+        if (m_ptdSystem is not null && !m_ptdSystem.CanOpenScene(sceneId))
+        {
+            return;
+        }
+
+        World world = World!;
+        if (world.Scenes.GetSceneIndex(sceneId) < 0)
+        {
+            world.Services.Log.Error(string.Format(UnknownSceneLog, Node.Name, sceneId));
+            return;
+        }
+
+        Save();
+        for (int i = 0; i < m_controllers.Count; i++)
+        {
+            m_controllers[i].OnExitGame();
+        }
+
+        world.Scenes.LoadScene(sceneId);
+    }
+
+    public PtdObject? GetObjectById(string id) => id is not null && m_objects.TryGetValue(id, out PtdObject? obj) ? obj : null;
+
+    public T? GetProviderData<T>(SaveObjectData componentData)
+        where T : class
+    {
+        for (int i = 0; i < m_dataProviders.Count; i++)
+        {
+            if (m_dataProviders[i] is IDataProvider<T> provider && provider.ProvideData(componentData) is { } answer)
+            {
+                return answer;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Adds a controller ahead of the standard ones; only before the scene starts (tests use it).</summary>
+    internal void AddComponentController(IComponentController controller) => m_controllers.Add(controller);
+}

@@ -1,0 +1,234 @@
+using System.Globalization;
+using System.Numerics;
+using Kormel.Core;
+using Kormel.Generic;
+using Kormel.Platform;
+using Kormel.Tween;
+using Kormel.UI;
+
+namespace Kormel.Pretend;
+
+/// <summary>
+/// An interactive object of a play scene. It owns the components of its own node and of every plain node below
+/// it, down to (not including) the next nodes that are objects themselves, and drives them through the scene's
+/// lifecycle: set up, awake, initialise, load, start, update, save. Its parent object starts as the nearest
+/// object above it in the node tree.
+/// </summary>
+public sealed class PtdObject : Behaviour
+{
+    public const string ReceivedTrace = "RECEIVED {0}, by PTDOBJECT = {1}";
+
+    /// <summary>The object's state is loaded and saved with the scene.</summary>
+    public bool m_isSaveable;
+
+    private readonly List<IUpdateableComponent> m_updateableComps = [];
+    private readonly List<IActiveComponent> m_activeComps = [];
+    private IGameController? m_gameController;
+
+    /// <summary>The id in the scene: the node's name, taken in <see cref="Setup"/>.</summary>
+    public string ObjectId { get; private set; } = "";
+
+    /// <summary>The logical parent object; changing it does not move the node.</summary>
+    public PtdObject? Parent { get; private set; }
+
+    /// <summary>An interaction or animation is under way; no new drag starts while it is set.</summary>
+    public bool IsInAction { get; set; }
+
+    /// <summary>The object was thrown away and is hidden until it is brought back.</summary>
+    public bool IsDestroyed { get; set; }
+
+    public RectTransform RootTransform { get; private set; } = null!;
+
+    public CComponentable<IComponent> ComponentSystem { get; private set; } = new(allowDuplicate: false);
+
+    /// <summary>The saved record; after loading it is the very record the play-state persister holds.</summary>
+    public SaveObjectData ObjectData { get; private set; } = new();
+
+    /// <summary>Plays the object's named tweens: those of its own node and of its plain child nodes.</summary>
+    public CTweenChainer Tweener { get; private set; } = new();
+
+    /// <summary>The gesture handler that the object's touch-listening components share; none until one asks.</summary>
+    public CGestureHandler? Gestures { get; private set; }
+
+    public void Setup()
+    {
+        ObjectId = Node.Name;
+        ObjectData = new SaveObjectData(ObjectId);
+        RootTransform = Rect;
+        ComponentSystem = new CComponentable<IComponent>(allowDuplicate: false);
+        Tweener = new CTweenChainer(TweenerType.Simultaneous);
+        SetupTweens(Node);
+        GatherNode(Node);
+    }
+
+    public void OnAwakeGame()
+    {
+        List<IComponent> own = ComponentSystem.Components;
+        int count = own.Count;
+        for (int i = 0; i < count; i++)
+        {
+            own[i].OnAwakeGame();
+        }
+
+        SetupChildren(Node);
+    }
+
+    private void SetupChildren(Node node)
+    {
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            Node child = node.GetChild(i);
+            PtdObject? childObject = child.GetBehaviour<PtdObject>();
+            if (childObject is not null)
+            {
+                childObject.SetParent(this);
+                continue;
+            }
+
+            SetupTweens(child);
+            GatherNode(child);
+            SetupChildren(child);
+        }
+    }
+
+    /// <summary>The tween behaviours on the node itself, in behaviour order; the chainer sets each up.</summary>
+    private void SetupTweens(Node node) => Tweener.Add(node, includeChildren: false);
+
+    private void GatherNode(Node node)
+    {
+        List<IComponent> found = node.GetBehaviours<IComponent>();
+        for (int i = 0; i < found.Count; i++)
+        {
+            IComponent comp = found[i];
+            comp.Owner = this;
+            if (ComponentSystem.AddComponent(comp) && comp is IUpdateableComponent updateable)
+            {
+                m_updateableComps.Add(updateable);
+            }
+        }
+    }
+
+    /// <summary>Numbers the components ("0", "1", ...), initialises them and registers them with the scene.</summary>
+    public void InitObject(ISceneStarter sceneStarter, IGameController controller)
+    {
+        m_gameController = controller;
+        List<IComponent> comps = ComponentSystem.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            IComponent comp = comps[i];
+            comp.ComponentId = i.ToString(CultureInfo.InvariantCulture);
+            comp.InitComponent(sceneStarter, controller);
+            controller.RetainComponent(comp);
+            if (comp is IActiveComponent active)
+            {
+                m_activeComps.Add(active);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Applies a saved record: the parent first (moving the node under the parent's area when a provider names
+    /// one), then the components restore themselves, then the saved position, in the new parent's coordinates.
+    /// </summary>
+    public void OnLoad(SaveObjectData data)
+    {
+        ObjectData = data;
+        if (data.TryGetString(SaveKeys.Parent, out string parentId))
+        {
+            if (parentId.Length == 0)
+            {
+                Parent = null;
+            }
+            else if (m_gameController?.GetObjectById(parentId) is { } parent)
+            {
+                Parent = parent;
+                if (m_gameController.GetProviderData<ParentAreaData>(ObjectData)?.m_area is { } area)
+                {
+                    Node.SetParent(area.Node, keepWorld: true);
+                }
+            }
+        }
+
+        for (int i = 0; i < m_activeComps.Count; i++)
+        {
+            m_activeComps[i].OnLoaded();
+        }
+
+        if (data.TryGetInt(SaveKeys.PosX, out int x) && data.TryGetInt(SaveKeys.PosY, out int y))
+        {
+            RootTransform.AnchoredPosition = new Vector2(x, y);
+        }
+    }
+
+    public void OnStartGame()
+    {
+        List<IComponent> comps = ComponentSystem.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            comps[i].OnStartGame();
+        }
+    }
+
+    public void UpdateObject(float dt)
+    {
+        for (int i = 0; i < m_updateableComps.Count; i++)
+        {
+            m_updateableComps[i].UpdateComponent(dt);
+        }
+
+        // Components move first, then the tweens advance, then press timers run.
+        Tweener.Update(dt);
+        Gestures?.UpdateHandler(dt);
+    }
+
+    /// <summary>Every active component gets the event, whatever the earlier ones answered.</summary>
+    public void OnReceiveEvent(BaseSenderEv ev, EventScope scope)
+    {
+        for (int i = 0; i < m_activeComps.Count; i++)
+        {
+            IActiveComponent comp = m_activeComps[i];
+            if (comp.OnReceiveEvent(ev, scope))
+            {
+                Debugger.Log(Debugger.GameEventsTag, string.Format(ReceivedTrace, ev, comp));
+            }
+        }
+    }
+
+    /// <summary>Writes the position (whole units, truncated toward zero) and the parent into the record.</summary>
+    public SaveObjectData OnSave()
+    {
+        Vector2 pos = RootTransform.AnchoredPosition;
+        ObjectData.InsertPair(new KVData(SaveKeys.PosX, (int)pos.X));
+        ObjectData.InsertPair(new KVData(SaveKeys.PosY, (int)pos.Y));
+        ObjectData.InsertPair(new KVData(SaveKeys.Parent, Parent?.ObjectId ?? ""));
+        if (Parent is null)
+        {
+            // On its own, an object is neither inside another's collider area nor stuck to another.
+            ObjectData.RemovePair(SaveKeys.ColliderArea);
+            ObjectData.RemovePair(SaveKeys.StickToOther);
+        }
+
+        return ObjectData;
+    }
+
+    public void SetParent(PtdObject? parent) => Parent = parent;
+
+    /// <summary>Creates the gesture handler on the object's own node at the first request; later requests share it.</summary>
+    public void InitGestureHandler() => Gestures ??= new CGestureHandler(RootTransform.Node);
+
+    /// <summary>
+    /// Whether this object counts as a sibling of the sender: the sender's parent or an object sharing it; or,
+    /// for a sender without a parent, one of its children.
+    /// </summary>
+    public bool IsSibling(PtdObject other)
+    {
+        if (other.Parent is { } p)
+        {
+            return ReferenceEquals(this, p) || ReferenceEquals(Parent, p);
+        }
+
+        return Parent is not null && ReferenceEquals(Parent, other);
+    }
+
+    public override string ToString() => ObjectId.Length > 0 ? ObjectId : Node?.Name ?? "";
+}

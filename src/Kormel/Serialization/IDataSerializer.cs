@@ -1,0 +1,16 @@
+namespace Kormel.Serialization;
+
+/// <summary>Reads and writes records as files. Paths are names inside the app's persistent-data folder.</summary>
+public interface IDataSerializer
+{
+    void Save<T>(T data, string path)
+        where T : class, new();
+
+    /// <summary>The record in the file, or none when there is no file (or it cannot be read as that record).</summary>
+    T? Load<T>(string path)
+        where T : class, new();
+
+    bool Exists(string path);
+
+    void Delete(string path);
+}
