@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Orchimo.Game.Tests.Kitchen;
+
+public sealed class KitchenRestartTests
+{
+    [Fact]
+    public void After_a_restart_the_kitchen_looks_as_it_was_left()
+    {
+        using KitchenScene first = KitchenScene.Open();
+        first.DragTo("Cat", new Vector2(-150f, 200f));
+        first.Settle();
+        first.DragTo("Apple", new Vector2(-600f, 420f));
+        first.Settle();
+        first.DragTo("Star", first.CanvasPoint("StarSlot") + new Vector2(20f, -10f));
+        first.Settle();
+        string[] movable = ["Cat", "Apple", "Star", "Bear", "Milk"];
+        Dictionary<string, Vector2> where = movable.ToDictionary(id => id, first.CanvasPoint);
+        List<string> order = first.Things.Children.Select(n => n.Name).ToList();
+        first.Save();
+
+        KitchenScene again = first.Restart();
+
+        foreach (string id in movable)
+        {
+            // Positions are saved in whole units.
+            Assert.True(Vector2.Distance(where[id], again.CanvasPoint(id)) <= 1.5f, $"{id} came back at {again.CanvasPoint(id)}, not {where[id]}");
+        }
+
+        Assert.Equal(order, again.Things.Children.Select(n => n.Name).ToList());
+        KitchenDragTests.AssertDepthFollowsLowerEdges(again);
+    }
+
+    [Fact]
+    public void The_home_button_saves_the_kitchen_on_the_way_to_the_menu()
+    {
+        using KitchenScene first = KitchenScene.Open();
+        first.DragTo("Bunny", new Vector2(-150f, 100f));
+        first.Settle();
+        Vector2 bunny = first.CanvasPoint("Bunny");
+
+        first.Driver.Tap(first.CanvasPoint("ToMenu"));
+        first.Host.Step();
+
+        Assert.Equal("Menu", first.Host.World.Scenes.ActiveSceneName);
+        Assert.Equal(1, first.Plays("button"));
+        KitchenScene again = first.Restart();
+        Assert.True(Vector2.Distance(bunny, again.CanvasPoint("Bunny")) <= 1.5f, $"the bunny came back at {again.CanvasPoint("Bunny")}, not {bunny}");
+    }
+}
