@@ -1,6 +1,7 @@
 using Kormel.Core;
 using Kormel.Platform;
 using Kormel.Serialization;
+using RateGameSystem;
 
 namespace Kormel.Pretend;
 
@@ -17,6 +18,9 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
     public const string NoMainScreenLog = "{0}: m_mainScreen is not set, so the scene has no objects";
     public const string NoObjectRootLog = "{0}: m_objectRoot is not set; objects are lifted under the main screen instead";
     public const string UnknownSceneLog = "{0}: there is no scene \"{1}\" to go to; staying in this scene";
+
+    /// <summary>The id of the scene's home button, which the back key taps.</summary>
+    public const string HomeButtonId = "ToMenu";
 
     // Created in this order when the scene starts: collision, ground and gravity, destruction, layers, drawing.
     private static readonly Func<PtdGameController, IComponentController>[] ComponentControllerFactories =
@@ -45,6 +49,7 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
     private PtdSystem? m_ptdSystem;
     private GamePersisters? m_persisters;
     private PtdPersister? m_persister;
+    private RateGameManager? m_rateGame;
 
     public RectTransform MainRoot => m_objectRoot ?? m_mainScreen?.Rect ?? Rect;
 
@@ -75,6 +80,7 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
         }
 
         m_persister?.SetSceneData(m_screenId);
+        m_rateGame = engine.GetSystem<RateGameManager>();
     }
 
     public void StartSceneController(ISceneStarter sceneStarter)
@@ -156,6 +162,25 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
         {
             Save();
         }
+
+        if (World?.Keyboard.WentDown(Key.Escape) == true)
+        {
+            OnBackKey();
+        }
+    }
+
+    /// <summary>
+    /// The back key closes the rate prompt when it is on screen, else taps the home button as a child would. A
+    /// home button that listens to no taps has nothing authored to run, so the key then does nothing.
+    /// </summary>
+    private void OnBackKey()
+    {
+        if (m_rateGame is not null && m_rateGame.HandleBackKey())
+        {
+            return;
+        }
+
+        GetObjectById(HomeButtonId)?.Gestures?.OnTapListeners?.Invoke(System.Numerics.Vector2.Zero);
     }
 
     public void RetainComponent(IComponent comp)

@@ -1,0 +1,159 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Kormel.Core;
+using Kormel.Platform;
+using Kormel.Pretend;
+using Kormel.Serialization;
+
+namespace Kormel.Benchmarks;
+
+/// <summary>
+/// One headless frame of a play scene in which 500 dropped objects fall side by side, each overlapping its eight
+/// neighbours: 500 collision tasks whose checks find overlaps that no trigger accepts, 500 falling steps with their
+/// ground tests, and one depth sort of all 500. Each measured frame starts from the same drop, so every frame does
+/// the same work; the reset alone is measured beside it. A steady frame should allocate nothing.
+/// </summary>
+[MemoryDiagnoser]
+public class PhysicsFrameBenchmarks
+{
+    private const int Columns = 25;
+    private const int Rows = 20;
+    private const float ToySizeUnits = 100f;
+
+    // Closer than a toy's size, so that neighbours overlap on both axes.
+    private const float SpacingUnits = 70f;
+
+    // High above the screen: no toy lands while it is measured.
+    private const float LowestRowUnits = 2000f;
+
+    private readonly List<(PtdObject Toy, PtdGravityable Gravity, Vector2 Start)> _toys = [];
+    private string _dataFolder = "";
+    private Host _host = null!;
+    private PtdLayerController _layers = null!;
+    private PtdLayerable _sorted = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _dataFolder = Path.Combine(Path.GetTempPath(), "kormel-bench-" + Guid.NewGuid().ToString("N"));
+        _host = new Host(HostOptions.ForTests(_dataFolder, new ContentResourceStore(Path.Combine(_dataFolder, "content")), new ArabicShaper()));
+        _host.World.AddRoot(EngineNode());
+        _host.World.AddRoot(Scene(out PtdGameController scene));
+        _host.StepFrames(2);
+
+        foreach ((PtdObject toy, _, _) in _toys)
+        {
+            scene.ProcessComponentInteraction(toy);
+            toy.IsInAction = false;
+        }
+
+        var collisions = (PtdCollisionController)scene.ComponentControllers[0];
+        _layers = (PtdLayerController)scene.ComponentControllers[2];
+        _sorted = _toys[0].Toy.Node.GetBehaviour<PtdLayerable>()!;
+        if (collisions.PendingTasks.Count != Columns * Rows || collisions.PendingTasks[Columns * 10 + 12].CheckedColliders.Count != 3 * Rows - 1)
+        {
+            throw new InvalidOperationException("the benchmark scene does not hold 500 pending tasks of 59 candidates each");
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        if (Directory.Exists(_dataFolder))
+        {
+            Directory.Delete(_dataFolder, recursive: true);
+        }
+    }
+
+    [Benchmark(Description = "Frame: 500 falling, colliding objects and one depth sort")]
+    public void Frame()
+    {
+        Reset();
+        _layers.OnProcessedComponent(_sorted);
+        _host.Step();
+    }
+
+    [Benchmark(Description = "Reset of the 500 objects to their drop, without a frame")]
+    public void Reset()
+    {
+        for (int i = 0; i < _toys.Count; i++)
+        {
+            (PtdObject toy, PtdGravityable gravity, Vector2 start) = _toys[i];
+            toy.RootTransform.AnchoredPosition = start;
+            gravity.ShouldFall = false;
+            gravity.ShouldFall = true;
+        }
+    }
+
+    private static Node EngineNode()
+    {
+        var persisters = new Node("Persisters");
+        persisters.AddBehaviour<GamePersisters>();
+        var ptd = new Node("PtdPersister");
+        ptd.AddBehaviour<PtdPersister>();
+        ptd.SetParent(persisters, keepWorld: false);
+        var system = new Node("PtdSystem");
+        system.AddBehaviour<PtdSystem>();
+        var engine = new Node("Engine");
+        engine.AddBehaviour<KormEngine>().m_systemTemplates = [persisters, system];
+        return engine;
+    }
+
+    private Node Scene(out PtdGameController scene)
+    {
+        var canvas = new Node("Canvas");
+        canvas.AddBehaviour<UiScaler>();
+        var main = new Node("Main");
+        main.SetParent(canvas, keepWorld: false);
+        var controllerNode = new Node("GameController");
+        controllerNode.SetParent(canvas, keepWorld: false);
+        scene = controllerNode.AddBehaviour<PtdGameController>();
+        scene.m_screenId = "Bench";
+        scene.m_mainScreen = main;
+        scene.m_objectRoot = main.Rect;
+        scene.m_layerGroup = main.Rect;
+        canvas.AddBehaviour<SceneStarter>().m_sceneControllerObjs = [controllerNode];
+
+        Ground(main, "Floor", new Vector2(0f, -430f), new Vector2(1920f, 100f));
+        Ground(main, "Shelf", new Vector2(-600f, -100f), new Vector2(400f, 20f));
+        Ground(main, "Table", new Vector2(500f, -250f), new Vector2(600f, 30f));
+        for (int row = 0; row < Rows; row++)
+        {
+            for (int column = 0; column < Columns; column++)
+            {
+                var start = new Vector2((column - (Columns / 2)) * SpacingUnits, LowestRowUnits + (row * SpacingUnits));
+                _toys.Add(Toy(main, $"Toy{row}_{column}", start));
+            }
+        }
+
+        return canvas;
+    }
+
+    private static (PtdObject, PtdGravityable, Vector2) Toy(Node main, string name, Vector2 start)
+    {
+        PtdObject toy = Place(main, name, start, new Vector2(ToySizeUnits, ToySizeUnits));
+        PtdCollider collider = toy.Node.AddBehaviour<PtdCollider>();
+        collider.m_colliders = [new ColliderData("toy", toy.Node.Rect)];
+        // Every overlap is offered to both sides' triggers, and none accepts it.
+        collider.m_collisionTriggers =
+        [
+            new CollisionData { m_colliderId = "toy", m_otherColliderId = "basket", m_senderEv = new BaseSenderEv("toy", "in_basket") },
+            new CollisionData { m_colliderId = "ball", m_otherColliderId = "toy", m_senderEv = new BaseSenderEv("toy", "hit") },
+        ];
+        PtdGravityable gravity = toy.Node.AddBehaviour<PtdGravityable>();
+        toy.Node.AddBehaviour<PtdLayerable>().m_layerableArea = toy.Node.Rect;
+        return (toy, gravity, start);
+    }
+
+    private static void Ground(Node main, string name, Vector2 position, Vector2 size) =>
+        Place(main, name, position, size).Node.AddBehaviour<PtdGroundable>().m_groundArea = main.FindChild(name)!.Rect;
+
+    private static PtdObject Place(Node parent, string name, Vector2 position, Vector2 size)
+    {
+        var node = new Node(name);
+        node.SetParent(parent, keepWorld: false);
+        node.Rect.AnchoredPosition = position;
+        node.Rect.SizeDelta = size;
+        return node.AddBehaviour<PtdObject>();
+    }
+}

@@ -1,0 +1,26 @@
+using Kormel.Platform;
+
+namespace Kormel.Pretend;
+
+/// <summary>Makes its object a surface that falling objects land on: the floor, a shelf, a table top.</summary>
+public class PtdGroundable : PtdComponentBase, IGroundable, IAuthoringCheck
+{
+    /// <summary>The landing surface.</summary>
+    public RectTransform? m_groundArea;
+
+    /// <summary>
+    /// Whether the falling object's ground part touches the surface (boxes against the scene root, touching
+    /// counts). A surface that cannot be seen (its object hidden or thrown away) holds nothing up.
+    /// </summary>
+    public bool IsGrounded(IGravityable gravityable) =>
+        m_groundArea is not null && !Owner.IsDestroyed && m_groundArea.Node.ActiveInHierarchy
+        && RectExt.Intersects(m_groundArea.RectAgainstRoot(), gravityable.GroundBound);
+
+    public void Check(AuthoringProblems problems)
+    {
+        if (m_groundArea is null)
+        {
+            problems.Add(nameof(m_groundArea), "a ground must name its landing surface; without one nothing lands on it");
+        }
+    }
+}
