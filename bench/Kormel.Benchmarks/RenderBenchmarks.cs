@@ -7,8 +7,9 @@ namespace Kormel.Benchmarks;
 
 /// <summary>
 /// Draw time of one frame in the offscreen renderer for a scene of 1,000 images and 100 text labels, unchanged or
-/// with one label changing every frame. Text rasterizations per frame are printed at the end: 0 when nothing
-/// changes, 1 when one label does.
+/// with one label changing every frame. The renderer draws bands of the frame on every core, so the time falls with
+/// the core count. Text rasterizations per frame are printed at the end: 0 when nothing changes, 1 when one label
+/// does.
 /// </summary>
 [MemoryDiagnoser]
 public class RenderBenchmarks

@@ -24,7 +24,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public static IAudioDevice Open(ILog log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
+        SoundLibraryMessages.Quietly(Raylib.InitAudioDevice);
         if (Raylib.IsAudioDeviceReady())
         {
             return new RaylibAudioDevice(log);

@@ -7,7 +7,8 @@ namespace Kormel.Desktop;
 
 /// <summary>
 /// Draws a frame's commands with the GPU: each quad as four transformed corners (so any rotation, scale or
-/// mirroring of the node tree comes out exactly), masks as scissor rectangles.
+/// mirroring of the node tree comes out exactly), masks as scissor rectangles. Textures are premultiplied, so
+/// quads blend premultiplied and their tints are premultiplied too.
 /// </summary>
 public sealed class RaylibFrameRenderer : IDisposable
 {
@@ -22,6 +23,7 @@ public sealed class RaylibFrameRenderer : IDisposable
     {
         // Mirrored nodes turn their quads around; nothing in 2D has a back face to hide.
         Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         for (int i = 0; i < list.Count; i++)
         {
             ref readonly DrawCommand command = ref list[i];
@@ -40,6 +42,7 @@ public sealed class RaylibFrameRenderer : IDisposable
         }
 
         Raylib.EndScissorMode();
+        Raylib.EndBlendMode();
         _textures.EndFrame();
     }
 
@@ -68,7 +71,8 @@ public sealed class RaylibFrameRenderer : IDisposable
     {
         Span<Vector2> corners = stackalloc Vector2[4];
         ScreenSpace.Corners(world, min, size, fill, screenHeight, corners);
-        Color32 c = Color32.FromColor(tint);
+        float alpha = Math.Clamp(tint.a, 0f, 1f);
+        Color32 c = Color32.FromColor(new Color(tint.r * alpha, tint.g * alpha, tint.b * alpha, alpha));
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.r, c.g, c.b, c.a);

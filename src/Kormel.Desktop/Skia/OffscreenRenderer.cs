@@ -6,20 +6,36 @@ namespace Kormel.Desktop;
 
 /// <summary>
 /// Draws a world's node tree into memory with Skia, with no window and no display: the same commands, fonts and
-/// pictures as the window, for screenshots on headless machines, tests and pictures for the docs.
+/// pictures as the window, for screenshots on headless machines, tests and pictures for the docs. The frame is
+/// drawn in bands of rows on several threads at once.
 /// </summary>
 public sealed class OffscreenRenderer : IDisposable
 {
+    /// <summary>
+    /// Thinner bands cost more in per-draw setup and cut more shapes; thicker ones share the work less evenly
+    /// between threads.
+    /// </summary>
+    private const int BandRows = 32;
+
     private readonly DrawListBuilder _builder = new();
     private readonly DrawList _list = new();
-    private readonly SkiaFrameRenderer _renderer;
-    private SKSurface? _surface;
-    private Vector2 _surfaceSize;
+    private readonly SkiaDrawPlan _plan;
+    private readonly BandPainter _painter;
+    private readonly int _bandRows;
+    private SkiaFrame? _frame;
 
     public OffscreenRenderer(PictureLibrary pictures, FontSet fonts)
+        : this(pictures, fonts, BandRows, Environment.ProcessorCount - 1)
+    {
+    }
+
+    /// <summary>A renderer with <paramref name="bandRows"/> rows per band and that many pool threads helping the caller.</summary>
+    internal OffscreenRenderer(PictureLibrary pictures, FontSet fonts, int bandRows, int helperThreads)
     {
         Textures = new TextureCache<SKImage>(new SkiaTextureUploader(), pictures, new TextRasterizer(fonts));
-        _renderer = new SkiaFrameRenderer(Textures);
+        _plan = new SkiaDrawPlan(Textures);
+        _bandRows = bandRows;
+        _painter = new BandPainter(helperThreads);
     }
 
     public TextureCache<SKImage> Textures { get; }
@@ -30,41 +46,42 @@ public sealed class OffscreenRenderer : IDisposable
     /// <summary>Draws the frame without reading it back (what a benchmark measures).</summary>
     public void Draw(World world)
     {
-        SKSurface surface = SurfaceFor(world.ScreenSize);
+        SkiaFrame frame = FrameFor(world.ScreenSize);
         _builder.Build(world, _list);
-        SKCanvas canvas = surface.Canvas;
-        canvas.Clear(FrameColors.Background);
-        _renderer.Draw(canvas, _list, _surfaceSize);
-        canvas.Flush();
+        _plan.Build(_list, new Vector2(frame.Width, frame.Height));
+        _painter.Draw(frame.Bands, _plan, FrameColors.Background);
+        Textures.EndFrame();
     }
 
     /// <summary>Draws the frame and returns its pixels, rows from the top.</summary>
     public SpritePixels Render(World world)
     {
         Draw(world);
-        return SkiaPixels.ReadStraight(_surface!, (int)_surfaceSize.X, (int)_surfaceSize.Y);
+        return _frame!.ReadStraight();
     }
 
-    private SKSurface SurfaceFor(Vector2 screenSize)
+    private SkiaFrame FrameFor(Vector2 screenSize)
     {
-        var size = new Vector2(MathF.Max(1f, MathF.Round(screenSize.X)), MathF.Max(1f, MathF.Round(screenSize.Y)));
-        if (_surface is not null && size == _surfaceSize)
+        int width = (int)MathF.Max(1f, MathF.Round(screenSize.X));
+        int height = (int)MathF.Max(1f, MathF.Round(screenSize.Y));
+        if (_frame is not null && _frame.Width == width && _frame.Height == height)
         {
-            return _surface;
+            return _frame;
         }
 
-        _surface?.Dispose();
-        var info = new SKImageInfo((int)size.X, (int)size.Y, SKColorType.Rgba8888, SKAlphaType.Premul);
-        _surface = SKSurface.Create(info) ?? throw new InvalidOperationException($"no memory for a {size.X}x{size.Y} frame");
-        _surfaceSize = size;
-        return _surface;
+        // Cleared first, so a failed allocation does not leave the disposed frame in use.
+        _frame?.Dispose();
+        _frame = null;
+        _frame = new SkiaFrame(width, height, _bandRows);
+        return _frame;
     }
 
     public void Dispose()
     {
-        _renderer.Dispose();
+        _painter.Dispose();
+        _plan.Dispose();
         Textures.Dispose();
-        _surface?.Dispose();
-        _surface = null;
+        _frame?.Dispose();
+        _frame = null;
     }
 }
