@@ -60,7 +60,9 @@ public sealed class ExitConfirmation : Behaviour
         m_tweener = new CTweenChainer().Add(m_tween_show).Add(m_tween_hide);
         _onFaded = OnFaded;
 
-        // Starts fading out, yet already closed: the first back key press opens it.
+        // Starts fading out, yet already closed: the first back key press opens it, and taps go past it at once.
+        m_alphaGroup.Interactable = false;
+        m_alphaGroup.BlocksPointer = false;
         m_tweener.PlayExistingTween(m_hide, null);
         _state = ExitDialogState.Closed;
     }

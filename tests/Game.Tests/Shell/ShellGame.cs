@@ -1,0 +1,140 @@
+using System.Numerics;
+using Kormel.Audio;
+using Kormel.Core;
+using Kormel.Platform;
+using Kormel.Pretend;
+using Orchimo.Pretend;
+using RateGameSystem;
+
+namespace Orchimo.Game.Tests.Shell;
+
+/// <summary>
+/// The shipped game in a headless host, started as the player starts it: from build index 0, the menu, with the
+/// engine node of its first scene. Pointer taps go to node centres through the canvas scale of a 1280 × 720
+/// screen; sounds go to a recording device and links to a recorder. A restart is a new host on the same data
+/// folder.
+/// </summary>
+internal sealed class ShellGame : IDisposable
+{
+    public const string MenuScene = "Menu";
+    public const string PlayScene = "Kitchen";
+    public static readonly Vector2 ScreenSize = new(1280f, 720f);
+
+    private readonly bool _ownsFolder;
+
+    private ShellGame(string dataFolder, bool ownsFolder)
+    {
+        DataFolder = dataFolder;
+        _ownsFolder = ownsFolder;
+        string content = GameContent.Folder;
+        var resources = new ContentResourceStore(content);
+        Log = new CapturingLog();
+        Device = new RecordingAudioDevice();
+        Urls = new RecordingUrlOpener();
+        HostOptions options = HostOptions.ForTests(dataFolder, resources, new ArabicShaper()) with
+        {
+            ContentFolder = content,
+            SceneSource = new ContentSceneSource(content, resources, GameContent.BehaviourAssemblies),
+            ScreenSize = ScreenSize,
+            Audio = Device,
+            Log = Log,
+            Urls = Urls,
+        };
+        Host = new Host(options);
+        Driver = new HostDriver(Host);
+        Host.Start();
+        Engine = KormEngine.Instance ?? throw new InvalidOperationException("the first scene brought no engine");
+
+        // The first frame starts the menu's controllers.
+        Host.Step();
+    }
+
+    public string DataFolder { get; }
+
+    public Host Host { get; }
+
+    public HostDriver Driver { get; }
+
+    public CapturingLog Log { get; }
+
+    public RecordingAudioDevice Device { get; }
+
+    public RecordingUrlOpener Urls { get; }
+
+    public KormEngine Engine { get; }
+
+    public World World => Host.World;
+
+    public string Scene => World.Scenes.ActiveSceneName;
+
+    public SfxManager Sfx => Engine.GetSystem<AudioSystem>()!.GetManager<SfxManager>()!;
+
+    public RateGameManager Rate => Engine.GetSystem<RateGameManager>()!;
+
+    public OrchmPtdLocale Locale => Engine.GetSystem<OrchmPtdLocale>()!;
+
+    public RatePersister RateRecord => Engine.GetSystem<Kormel.Serialization.GamePersisters>()!.GetPersister<RatePersister>()!;
+
+    public Node Canvas => Driver.SceneCanvas;
+
+    public ExitConfirmation ExitDialog => Node("ExitDialog").GetBehaviour<ExitConfirmation>()!;
+
+    public static ShellGame Start() =>
+        new(Path.Combine(Path.GetTempPath(), "orchimo-shell-tests", Guid.NewGuid().ToString("N")), ownsFolder: true);
+
+    /// <summary>The game started again on this run's saved files.</summary>
+    public ShellGame Restart() => new(DataFolder, ownsFolder: false);
+
+    /// <summary>A node below the current scene's canvas.</summary>
+    public Node Node(string path) => Canvas.Find(path) ?? throw new InvalidOperationException($"scene {Scene} has no node {path}");
+
+    /// <summary>A node below the engine: the systems' own panels.</summary>
+    public Node EngineNode(string path) => Engine.Node.Find(path) ?? throw new InvalidOperationException($"the engine has no node {path}");
+
+    /// <summary>A finger on the node's centre and off again (a press frame and a release frame).</summary>
+    public void Tap(Node node)
+    {
+        RectTransform canvas = Canvas.Rect;
+        Driver.Tap((node.Rect.WorldPosition - canvas.WorldPosition) / canvas.LossyScale);
+    }
+
+    public void Tap(string path) => Tap(Node(path));
+
+    public void BackKey() => Driver.PressKey(Key.Escape);
+
+    /// <summary>Taps play and waits for the play scene.</summary>
+    public void Play()
+    {
+        Tap("Play/Button");
+        Driver.StepUntil(() => Scene == PlayScene);
+        Host.Step();
+    }
+
+    /// <summary>The back key in the play scene, and the wait for the menu.</summary>
+    public void BackToMenu()
+    {
+        BackKey();
+        Driver.StepUntil(() => Scene == MenuScene);
+        Host.Step();
+    }
+
+    public bool IsPlaying(string clip) => Sfx.IsSoundPlaying(clip);
+
+    /// <summary>How many sources hold the clip right now.</summary>
+    public int SourcesHolding(string clip) => Sfx.Sources.Count(s => s.GetAudioName() == clip);
+
+    public int Plays(string clip) => Device.PlayedClipNames().Count(n => n == clip);
+
+    /// <summary>The text a localized label of the current scene shows.</summary>
+    public string Text(string labelPath) => Node(labelPath).GetBehaviour<TextLabel>()!.Text;
+
+    public string SavedFile(string name) => File.ReadAllText(Path.Combine(DataFolder, name));
+
+    public void Dispose()
+    {
+        if (_ownsFolder && Directory.Exists(DataFolder))
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,34 @@
+using Kormel.Platform;
+
+namespace Orchimo.Pretend.Tests.Widgets;
+
+/// <summary>A headless world with one canvas for widgets built in code; no scenes, no engine.</summary>
+internal sealed class WidgetHost
+{
+    public WidgetHost(float dt)
+    {
+        var options = HostOptions.ForTests(Path.Combine(Path.GetTempPath(), "orchimo-widgets-unused"), new OverlayResources(new ContentResourceStore(GameContentFolder.Path)), new ArabicShaper()) with
+        {
+            FixedDeltaTime = dt,
+        };
+        Host = new Host(options);
+        Host.World.MakeCurrent();
+        Canvas = new Node("Canvas");
+        Canvas.AddBehaviour<UiScaler>();
+        Host.World.AddRoot(Canvas);
+        Driver = new HostDriver(Host);
+    }
+
+    public Host Host { get; }
+
+    public HostDriver Driver { get; }
+
+    public Node Canvas { get; }
+
+    public Node Add(string name)
+    {
+        var node = new Node(name);
+        node.SetParent(Canvas, keepWorld: false);
+        return node;
+    }
+}
