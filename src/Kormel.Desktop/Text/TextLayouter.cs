@@ -25,26 +25,71 @@ public sealed class TextLayouter
         List<Unit> units = MakeUnits(runs, fonts);
         float limit = maxWidth > 0f ? maxWidth : float.PositiveInfinity;
         var lines = new List<TextLine>();
+        var paragraph = new List<Unit>();
+        for (int i = 0; i <= units.Count; i++)
+        {
+            if (i < units.Count && units[i].Kind != UnitKind.LineBreak)
+            {
+                paragraph.Add(units[i]);
+                continue;
+            }
+
+            LayoutParagraph(paragraph, limit, lines);
+            paragraph.Clear();
+        }
+
+        SKFontMetrics metrics = default;
+        fonts.For(_fonts.Primary(fonts.Bold)).GetFontMetrics(out metrics);
+        float ascent = -metrics.Ascent;
+        float lineHeight = ascent + metrics.Descent + metrics.Leading;
+        return new TextLayout(lines, lineHeight, ascent);
+    }
+
+    /// <summary>
+    /// Right-to-left text arrives already shaped in visual order, so its reading starts at the right end: such a
+    /// paragraph is filled from its end, making the first words read the top line.
+    /// </summary>
+    private static void LayoutParagraph(List<Unit> paragraph, float limit, List<TextLine> lines)
+    {
+        bool fromRight = IsVisualRightToLeft(paragraph);
+        if (fromRight)
+        {
+            paragraph.Reverse();
+        }
+
+        var filled = new List<List<Unit>>();
+        Fill(paragraph, limit, filled);
+        foreach (List<Unit> line in filled)
+        {
+            if (fromRight)
+            {
+                line.Reverse();
+                int leading = 0;
+                while (leading < line.Count && line[leading].Kind == UnitKind.Space)
+                {
+                    leading++;
+                }
+
+                line.RemoveRange(0, leading);
+            }
+
+            lines.Add(MakeLine(line));
+        }
+    }
+
+    private static void Fill(List<Unit> units, float limit, List<List<Unit>> filled)
+    {
         var current = new List<Unit>();
         float lineWidth = 0f;
         int i = 0;
         while (i < units.Count)
         {
-            if (units[i].Kind == UnitKind.LineBreak)
-            {
-                lines.Add(MakeLine(current));
-                current.Clear();
-                lineWidth = 0f;
-                i++;
-                continue;
-            }
-
             int end = SegmentEnd(units, i);
             float inkWidth = InkWidth(units, i, end);
             if (current.Count > 0 && lineWidth + inkWidth > limit)
             {
-                lines.Add(MakeLine(current));
-                current.Clear();
+                filled.Add(current);
+                current = [];
                 lineWidth = 0f;
                 SkipSpaces(units, ref i, end);
                 continue;
@@ -62,8 +107,8 @@ public sealed class TextLayouter
                     j++;
                 }
 
-                lines.Add(MakeLine(current));
-                current.Clear();
+                filled.Add(current);
+                current = [];
                 lineWidth = 0f;
                 i = j;
                 continue;
@@ -78,12 +123,22 @@ public sealed class TextLayouter
             i = end;
         }
 
-        lines.Add(MakeLine(current));
-        SKFontMetrics metrics = default;
-        fonts.For(_fonts.Primary(fonts.Bold)).GetFontMetrics(out metrics);
-        float ascent = -metrics.Ascent;
-        float lineHeight = ascent + metrics.Descent + metrics.Leading;
-        return new TextLayout(lines, lineHeight, ascent);
+        filled.Add(current);
+    }
+
+    /// <summary>Arabic presentation forms are what the shaper hands over; plain Arabic letters are left to right here.</summary>
+    private static bool IsVisualRightToLeft(List<Unit> units)
+    {
+        foreach (Unit unit in units)
+        {
+            char c = unit.Source[unit.Start];
+            if (c is (>= '\uFB50' and <= '\uFDFF') or (>= '\uFE70' and <= '\uFEFF'))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private List<Unit> MakeUnits(IReadOnlyList<TextRun> runs, SizedFonts fonts)

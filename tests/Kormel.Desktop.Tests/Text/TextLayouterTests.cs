@@ -35,6 +35,22 @@ public sealed class TextLayouterTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Shaped_right_to_left_text_wraps_with_its_first_words_on_the_top_line()
+    {
+        var shaper = new ArabicShaper();
+        string[] words = ["السلام", "عليكم", "يا", "أصدقائي", "الصغار"];
+        string shaped = shaper.Shape(string.Join(' ', words));
+        float oneLine = Layout(shaped, 0f).Lines.Single().Width;
+
+        TextLayout layout = Layout(shaped, oneLine * 0.5f);
+
+        Assert.True(layout.Lines.Count >= 2, $"{layout.Lines.Count} line(s)");
+        Assert.Contains(shaper.Shape(words[0]), layout.Lines[0].PlainText);
+        Assert.Contains(shaper.Shape(words[^1]), layout.Lines[^1].PlainText);
+        Assert.All(layout.Lines, l => Assert.False(l.PlainText.StartsWith(' ') || l.PlainText.EndsWith(' '), $"\"{l.PlainText}\""));
+    }
+
     [Theory]
     [InlineData("English")]
     [InlineData("español")]
