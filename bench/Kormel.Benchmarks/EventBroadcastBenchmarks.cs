@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Kormel.Core;
 using Kormel.Platform;
 using Kormel.Pretend;
-using Kormel.Serialization;
 
 namespace Kormel.Benchmarks;
 
@@ -27,20 +25,11 @@ public class EventBroadcastBenchmarks
     {
         _host = new Host(HostOptions.ForTests(
             Path.Combine(Path.GetTempPath(), "orchimo-bench-" + Guid.NewGuid().ToString("N")),
-            new ContentResourceStore(Path.Combine(Path.GetTempPath(), "orchimo-bench-no-content")),
+            new EmptyResourceStore(),
             new ArabicShaper()));
-        _host.World.AddRoot(EngineNode());
+        _host.World.AddRoot(PlaySceneRig.EngineNode());
 
-        var canvas = new Node("Canvas");
-        var main = new Node("Main");
-        main.SetParent(canvas, keepWorld: false);
-        var controllerNode = new Node("GameController");
-        controllerNode.SetParent(canvas, keepWorld: false);
-        _controller = controllerNode.AddBehaviour<PtdGameController>();
-        _controller.m_screenId = "bench";
-        _controller.m_mainScreen = main;
-        _controller.m_objectRoot = main.Rect;
-        canvas.AddBehaviour<SceneStarter>().m_sceneControllerObjs = [controllerNode];
+        Node canvas = PlaySceneRig.Canvas("bench", out _controller, out Node main);
         for (int i = 0; i < ObjectCount; i++)
         {
             var node = new Node("Object" + i);
@@ -71,20 +60,6 @@ public class EventBroadcastBenchmarks
 
     [Benchmark(Description = "Broadcast to 1,000 objects x 5 components, none reacts")]
     public void BroadcastHeardByNone() => _controller.BroadcastEvent(_sender, _heardByNone);
-
-    private static Node EngineNode()
-    {
-        var persisters = new Node("Persisters");
-        persisters.AddBehaviour<GamePersisters>();
-        var ptd = new Node("PtdPersister");
-        ptd.AddBehaviour<PtdPersister>();
-        ptd.SetParent(persisters, keepWorld: false);
-        var system = new Node("PtdSystem");
-        system.AddBehaviour<PtdSystem>();
-        var engine = new Node("Engine");
-        engine.AddBehaviour<KormEngine>().m_systemTemplates = [persisters, system];
-        return engine;
-    }
 
     /// <summary>A typical component: two activators and two receivers of any scope, the last of which hears "ping".</summary>
     private sealed class CountingListener : PtdComponentActive

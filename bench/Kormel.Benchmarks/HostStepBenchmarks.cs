@@ -33,8 +33,8 @@ public class HostStepBenchmarks
         {
             // Nothing is written: the folder is never created.
             DataFolder = Path.Combine(Path.GetTempPath(), "orchimo-bench-" + Guid.NewGuid().ToString("N")),
-            Resources = new NoResources(),
-            ArabicShaper = new UnshapedText(),
+            Resources = new EmptyResourceStore(),
+            ArabicShaper = new PassThroughTextShaper(),
             Web = new FakeWebClient(),
             Urls = new RecordingUrlOpener(),
         });
@@ -78,19 +78,5 @@ public class HostStepBenchmarks
                 yield return null;
             }
         }
-    }
-
-    private sealed class NoResources : IResourceStore
-    {
-        public string? LoadText(string path) => null;
-
-        public IReadOnlyList<AudioClip> LoadClips(string folder) => [];
-
-        public Sprite? LoadSprite(string name) => null;
-    }
-
-    private sealed class UnshapedText : ITextShaper
-    {
-        public string Shape(string text) => text;
     }
 }

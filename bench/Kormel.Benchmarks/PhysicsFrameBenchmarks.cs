@@ -1,9 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Kormel.Core;
 using Kormel.Platform;
 using Kormel.Pretend;
-using Kormel.Serialization;
 
 namespace Kormel.Benchmarks;
 
@@ -36,8 +34,8 @@ public class PhysicsFrameBenchmarks
     public void Setup()
     {
         _dataFolder = Path.Combine(Path.GetTempPath(), "kormel-bench-" + Guid.NewGuid().ToString("N"));
-        _host = new Host(HostOptions.ForTests(_dataFolder, new ContentResourceStore(Path.Combine(_dataFolder, "content")), new ArabicShaper()));
-        _host.World.AddRoot(EngineNode());
+        _host = new Host(HostOptions.ForTests(_dataFolder, new EmptyResourceStore(), new ArabicShaper()));
+        _host.World.AddRoot(PlaySceneRig.EngineNode());
         _host.World.AddRoot(Scene(out PtdGameController scene));
         _host.StepFrames(2);
 
@@ -85,34 +83,11 @@ public class PhysicsFrameBenchmarks
         }
     }
 
-    private static Node EngineNode()
-    {
-        var persisters = new Node("Persisters");
-        persisters.AddBehaviour<GamePersisters>();
-        var ptd = new Node("PtdPersister");
-        ptd.AddBehaviour<PtdPersister>();
-        ptd.SetParent(persisters, keepWorld: false);
-        var system = new Node("PtdSystem");
-        system.AddBehaviour<PtdSystem>();
-        var engine = new Node("Engine");
-        engine.AddBehaviour<KormEngine>().m_systemTemplates = [persisters, system];
-        return engine;
-    }
-
     private Node Scene(out PtdGameController scene)
     {
-        var canvas = new Node("Canvas");
+        Node canvas = PlaySceneRig.Canvas("Bench", out scene, out Node main);
         canvas.AddBehaviour<UiScaler>();
-        var main = new Node("Main");
-        main.SetParent(canvas, keepWorld: false);
-        var controllerNode = new Node("GameController");
-        controllerNode.SetParent(canvas, keepWorld: false);
-        scene = controllerNode.AddBehaviour<PtdGameController>();
-        scene.m_screenId = "Bench";
-        scene.m_mainScreen = main;
-        scene.m_objectRoot = main.Rect;
         scene.m_layerGroup = main.Rect;
-        canvas.AddBehaviour<SceneStarter>().m_sceneControllerObjs = [controllerNode];
 
         Ground(main, "Floor", new Vector2(0f, -430f), new Vector2(1920f, 100f));
         Ground(main, "Shelf", new Vector2(-600f, -100f), new Vector2(400f, 20f));

@@ -24,9 +24,9 @@ public class RaycastBenchmarks
     {
         _host = new Host(new HostOptions
         {
-            // Nothing is read or written: neither folder is ever created.
+            // Nothing is written: the folder is never created.
             DataFolder = Path.Combine(Path.GetTempPath(), "orchimo-bench-" + Guid.NewGuid().ToString("N")),
-            Resources = new ContentResourceStore(Path.Combine(Path.GetTempPath(), "orchimo-bench-content-" + Guid.NewGuid().ToString("N"))),
+            Resources = new EmptyResourceStore(),
             ArabicShaper = new ArabicShaper(),
             Web = new FakeWebClient(),
             Urls = new RecordingUrlOpener(),

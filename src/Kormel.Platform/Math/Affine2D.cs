@@ -20,8 +20,6 @@ public readonly record struct Affine2D(float A, float B, float C, float D, float
 
     public Vector2 Apply(Vector2 p) => new(A * p.X + C * p.Y + Tx, B * p.X + D * p.Y + Ty);
 
-    public Vector2 ApplyVector(Vector2 v) => new(A * v.X + C * v.Y, B * v.X + D * v.Y);
-
     public float Determinant => A * D - B * C;
 
     /// <summary>The inverse, or false when the transform is singular (a zero scale).</summary>

@@ -42,8 +42,6 @@ public abstract class Behaviour
 
     public bool IsActiveAndEnabled => _enabled && Node is not null && Node.ActiveInHierarchy && !Node.IsDestroyed;
 
-    public bool HasStarted => Stage == BehaviourStage.Started;
-
     /// <summary>Once, when the behaviour first finds its node active in a world.</summary>
     protected internal virtual void Awake()
     {
@@ -87,10 +85,6 @@ public abstract class Behaviour
         world.Routines.Start(routine);
         return routine;
     }
-
-    public void StopRoutine(Routine routine) => routine.Stop();
-
-    public void StopAllRoutines() => World?.Routines.StopAll(this);
 
     public override string ToString() => $"{Node?.Name} ({GetType().Name})";
 }

@@ -8,8 +8,6 @@ internal sealed class RoutineRunner
 
     public RoutineRunner(World world) => _world = world;
 
-    public int Count => _running.Count;
-
     public void Start(Routine routine)
     {
         routine.LastStepFrame = _world.FrameCount;

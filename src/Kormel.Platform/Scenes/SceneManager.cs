@@ -20,8 +20,6 @@ public sealed class SceneManager
 
     public string ActiveSceneName { get; private set; } = "";
 
-    public bool IsLoadPending => _pending is not null;
-
     /// <summary>After a scene's nodes woke (Awake, OnEnable) and before their Start, with its build index.</summary>
     public event Action<int>? SceneLoaded;
 

@@ -120,6 +120,7 @@ public sealed class BgmManager : Behaviour, IAudioManager
     {
         // The source is in use from here; were it left free, the next update would take the track as ended.
         source.Node.SetActive(true);
-        source.PlaySound(clip, track.m_loopCount, track.m_isFadeOnStart, track.m_fadeSpeed, TrackFadeVolumePerSecond, null);
+        // The track's m_fadeSpeed is its start delay; every music fade runs at the one fixed speed.
+        source.PlaySound(clip, track.m_loopCount, track.m_isFadeOnStart, delay: track.m_fadeSpeed, TrackFadeVolumePerSecond, null);
     }
 }

@@ -2,7 +2,7 @@ namespace Kormel.Platform.Tests;
 
 internal static class TestHosts
 {
-    public static HostOptions Options(TempFolder data) => HostOptions.ForTests(data.Path, new NoResources(), new UnshapedText());
+    public static HostOptions Options(TempFolder data) => HostOptions.ForTests(data.Path, new EmptyResourceStore(), new PassThroughTextShaper());
 
     /// <summary>A host on a data folder nobody else uses, with the test doubles and an optional scene source.</summary>
     public static Host Create(TempFolder data, ISceneSource? scenes = null, float dt = HostOptions.DefaultFixedDeltaTime, IAudioDevice? audio = null) =>

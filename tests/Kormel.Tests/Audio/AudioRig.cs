@@ -58,7 +58,7 @@ internal sealed class AudioRig
         {
             DataFolder = Path.Combine(Path.GetTempPath(), "kormel-audio-tests-unused"),
             Resources = clips,
-            ArabicShaper = new UnshapedText(),
+            ArabicShaper = new PassThroughTextShaper(),
             Audio = device,
             Log = log,
             Web = new FakeWebClient(),
@@ -113,32 +113,22 @@ internal sealed class AudioRig
 
     public void Step(int frames = 1) => Host.StepFrames(frames);
 
-    public int Plays(string clipName)
+    public int Plays(string clipName) => DeviceEvents(AudioDeviceEventKind.Play, clipName);
+
+    public int Stops(string clipName) => DeviceEvents(AudioDeviceEventKind.Stop, clipName);
+
+    private int DeviceEvents(AudioDeviceEventKind kind, string clipName)
     {
-        int plays = 0;
+        int count = 0;
         foreach (AudioDeviceEvent e in Device.Events)
         {
-            if (e.Kind == AudioDeviceEventKind.Play && e.ClipName == clipName)
+            if (e.Kind == kind && e.ClipName == clipName)
             {
-                plays++;
+                count++;
             }
         }
 
-        return plays;
-    }
-
-    public int Stops(string clipName)
-    {
-        int stops = 0;
-        foreach (AudioDeviceEvent e in Device.Events)
-        {
-            if (e.Kind == AudioDeviceEventKind.Stop && e.ClipName == clipName)
-            {
-                stops++;
-            }
-        }
-
-        return stops;
+        return count;
     }
 
     public int SourcesInUse()

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kormel.Platform;
 using Kormel.Pretend;
-using Kormel.Serialization;
 using Kormel.Tests.Audio;
 using Kormel.Tests.Engine;
 using Kormel.Tests.Pretend;
@@ -33,7 +32,7 @@ internal sealed class TouchRig : IDisposable
         {
             DataFolder = dataFolder,
             Resources = AudioRig.DefaultClips(),
-            ArabicShaper = new UnshapedText(),
+            ArabicShaper = new PassThroughTextShaper(),
             Audio = Device,
             Log = Log,
             Web = new FakeWebClient(),
@@ -121,13 +120,6 @@ internal sealed class TouchRig : IDisposable
         }
     }
 
-    private static Node EngineNode()
-    {
-        var persisters = new Node("Persisters");
-        persisters.AddBehaviour<GamePersisters>();
-        var ptd = new Node("PtdPersister");
-        ptd.AddBehaviour<PtdPersister>();
-        ptd.SetParent(persisters, keepWorld: false);
-        return EngineBuilder.EngineNode(persisters, EngineBuilder.Template<PtdSystem>("PtdSystem"), AudioRig.Template(4, []));
-    }
+    private static Node EngineNode() =>
+        EngineBuilder.EngineNode(PlayRig.PersistersTemplate(), EngineBuilder.Template<PtdSystem>("PtdSystem"), AudioRig.Template(4, []));
 }

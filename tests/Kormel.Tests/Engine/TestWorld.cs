@@ -54,6 +54,21 @@ internal sealed class TestWorld : IDisposable
 
     public IEnumerable<string> Errors => Log.TextsOf(LogLevel.Error);
 
+    /// <summary>
+    /// Starts at the first scene of the build list (the menu, which holds the engine), opens
+    /// <paramref name="sceneName"/> and runs its first frame, failing on any error; returns the scene's root canvas.
+    /// </summary>
+    public Node OpenFromMenu(string sceneName)
+    {
+        Exception? failed = Record.Exception(() => Host.Start());
+        Assert.True(failed is null, string.Join(Environment.NewLine, Errors));
+        Step();
+        World.Scenes.LoadScene(sceneName);
+        Step(2);
+        Assert.Empty(Errors);
+        return World.Roots.Single(r => r.Name == "Canvas" && !r.SurvivesSceneLoad);
+    }
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)

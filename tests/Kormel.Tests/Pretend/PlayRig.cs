@@ -9,14 +9,17 @@ namespace Kormel.Tests.Pretend;
 /// <summary>The engine of the game as far as play scenes need it: the persisters with the play state, and the pretend system.</summary>
 internal static class PlayRig
 {
-    public static Node EngineNode()
+    public static Node EngineNode() => EngineBuilder.EngineNode(PersistersTemplate(), EngineBuilder.Template<PtdSystem>("PtdSystem"));
+
+    /// <summary>The template of the persisters' system, holding the play-state persister.</summary>
+    public static Node PersistersTemplate()
     {
         var persisters = new Node("Persisters");
         persisters.AddBehaviour<GamePersisters>();
         var ptd = new Node("PtdPersister");
         ptd.AddBehaviour<PtdPersister>();
         ptd.SetParent(persisters, keepWorld: false);
-        return EngineBuilder.EngineNode(persisters, EngineBuilder.Template<PtdSystem>("PtdSystem"));
+        return persisters;
     }
 
     public static PtdPersister Persister => KormEngine.Instance!.GetSystem<GamePersisters>()!.GetPersister<PtdPersister>()!;

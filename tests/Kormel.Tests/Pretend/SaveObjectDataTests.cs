@@ -69,8 +69,8 @@ public sealed class SaveObjectDataTests
         data.AddPairWithValue("FOUND", "STAR");
 
         Assert.Equal(["star", "moon"], data.GetStrings("found"));
-        Assert.True(data.TryGetPairWithValue("found", "Moon", out KVData moon));
-        Assert.Equal("moon", moon.v);
+        Assert.True(data.TryGetPairWithValue("found", "Moon", out KVData? moon));
+        Assert.Equal("moon", moon!.v);
         Assert.True(data.RemovePairWithValue("found", "star"));
         Assert.False(data.RemovePairWithValue("found", "star"));
         Assert.Equal(["moon"], data.GetStrings("found"));
@@ -83,8 +83,8 @@ public sealed class SaveObjectDataTests
 
         data.RemovePair("K");
 
-        Assert.True(data.TryGetPair("k", out KVData left));
-        Assert.Equal("2", left.v);
+        Assert.True(data.TryGetPair("k", out KVData? left));
+        Assert.Equal("2", left!.v);
         data.Clear();
         Assert.Equal(0, data.Count());
     }

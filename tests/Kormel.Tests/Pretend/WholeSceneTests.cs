@@ -14,19 +14,9 @@ public sealed class WholeSceneTests
     private static ContentSceneSource Scenes() =>
         new(Content, new ContentResourceStore(Content), [typeof(Node).Assembly, typeof(KormEngine).Assembly, typeof(WholeSceneTests).Assembly]);
 
-    /// <summary>Starts at the menu (where the engine is), opens the kitchen and runs its first frame.</summary>
-    private static Node OpenKitchen(TestWorld t)
-    {
-        Exception? failed = Record.Exception(() => t.Host.Start());
-        Assert.True(failed is null, string.Join(Environment.NewLine, t.Errors));
-        t.Step();
-        t.World.Scenes.LoadScene("Kitchen");
-        t.Step(2);
-        Assert.Empty(t.Errors);
-        return t.World.Roots.Single(r => r.Name == "Canvas" && !r.SurvivesSceneLoad);
-    }
+    private static Node OpenKitchen(TestWorld t) => t.OpenFromMenu("Kitchen");
 
-    private static PtdGameController Controller(Node kitchen) => kitchen.Find("GameController")!.GetBehaviour<PtdGameController>()!;
+    private static PtdGameController Controller(Node kitchen) => PlayRig.Controller(kitchen);
 
     private static List<string> Keys(JsonElement obj) => [.. obj.EnumerateObject().Select(p => p.Name)];
 

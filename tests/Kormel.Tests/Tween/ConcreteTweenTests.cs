@@ -287,6 +287,37 @@ public class ConcreteTweenTests
     }
 
     [Fact]
+    public void Relative_scale_steps_chain_from_where_the_step_before_ends()
+    {
+        var node = new Node("ball");
+        var tween = new CTweenScale("s", TargetType.Rect, node,
+        [
+            new ScaleData(new Vector2(2f, 3f), Timing(0.1f)),
+            new ScaleData(new Vector2(0.5f, -1f), Timing(0.1f, TweenType.By)),
+        ]);
+
+        tween.Play();
+        RunToEnd(tween);
+
+        Assert.Equal(new Vector3(2.5f, 2f, 0f), node.Rect.LocalScale);
+    }
+
+    [Fact]
+    public void Relative_fade_steps_chain_from_the_current_alpha()
+    {
+        var node = new Node("label");
+        TextLabel label = node.AddBehaviour<TextLabel>();
+        label.Color = new Color(0f, 0f, 0f, 0.8f);
+        var tween = new CTweenFade("f", TargetType.Text, node,
+            [new FadeData(-0.5f, Timing(0.1f, TweenType.By)), new FadeData(0.25f, Timing(0.1f, TweenType.By))], shouldFlipOnStart: false);
+
+        tween.Play();
+        RunToEnd(tween);
+
+        Assert.Equal(0.55f, label.Color.a, 5);
+    }
+
+    [Fact]
     public void An_image_target_drives_the_rect_of_the_images_node()
     {
         Node node = NodeWith<Image>();

@@ -3,6 +3,7 @@ using Kormel.Core;
 using Kormel.Platform;
 using Kormel.Pretend;
 using Kormel.Tests.Engine;
+using Kormel.Tests.Pretend;
 using Kormel.Tests.UI;
 using Kormel.Tween;
 
@@ -17,14 +18,8 @@ public sealed class TweenSceneTests
 
     private static (Node Scene, PtdGameController Controller) OpenPlayroom(TestWorld t)
     {
-        Exception? failed = Record.Exception(() => t.Host.Start());
-        Assert.True(failed is null, string.Join(Environment.NewLine, t.Errors));
-        t.Step();
-        t.World.Scenes.LoadScene("Playroom");
-        t.Step(2);
-        Assert.Empty(t.Errors);
-        Node scene = t.World.Roots.Single(r => r.Name == "Canvas" && !r.SurvivesSceneLoad);
-        return (scene, scene.Find("GameController")!.GetBehaviour<PtdGameController>()!);
+        Node scene = t.OpenFromMenu("Playroom");
+        return (scene, PlayRig.Controller(scene));
     }
 
     [Fact]

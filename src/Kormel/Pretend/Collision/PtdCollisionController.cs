@@ -16,9 +16,6 @@ public sealed class PtdCollisionController : IComponentController
 
     public PtdCollisionController(IGameController gameController) => m_gameController = gameController;
 
-    /// <summary>Every collider of the scene, in registration order; inactive ones stay and are passed over.</summary>
-    public IReadOnlyList<ICollider> Colliders => m_colliders;
-
     public IReadOnlyList<CollisionTask> PendingTasks => m_collisionTasks;
 
     public void RetainComponent(IComponent comp)

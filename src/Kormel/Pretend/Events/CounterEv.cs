@@ -1,6 +1,6 @@
 namespace Kormel.Pretend;
 
-/// <summary>A counter step; part of the vocabulary, held by no component yet.</summary>
+/// <summary>A counter step. Scene files may name it; no component of the framework holds one.</summary>
 public class CounterEv : BaseReceiverEv
 {
     public bool m_resetFirst;

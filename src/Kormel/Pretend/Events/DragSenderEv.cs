@@ -1,6 +1,6 @@
 namespace Kormel.Pretend;
 
-/// <summary>A drag phase event; part of the vocabulary, sent by no component yet.</summary>
+/// <summary>A drag phase event. Scene files may name it; the components send plain sender events instead.</summary>
 public class DragSenderEv : BaseSenderEv
 {
     public DragType m_type;

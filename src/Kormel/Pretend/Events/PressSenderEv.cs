@@ -1,6 +1,6 @@
 namespace Kormel.Pretend;
 
-/// <summary>A press phase event; part of the vocabulary, sent by no component yet.</summary>
+/// <summary>A press phase event. Scene files may name it; the components send plain sender events instead.</summary>
 public class PressSenderEv : BaseSenderEv
 {
     public PressType m_type;

@@ -1,6 +1,6 @@
 namespace Kormel.Pretend;
 
-/// <summary>A screen capture request; part of the vocabulary, held by no component yet.</summary>
+/// <summary>A screen capture request. Scene files may name it; no component of the framework holds one.</summary>
 public class ScreenCaptureEv : BaseReceiverEv
 {
 }

@@ -15,8 +15,6 @@ public sealed class PtdGroundController : IComponentController
 
     public PtdGroundController(IGameController controller) => m_controller = controller;
 
-    public IReadOnlyList<IGroundable> Groundables => m_groundables;
-
     public void RetainComponent(IComponent comp)
     {
         if (comp is IGroundable groundable && !m_groundables.Contains(groundable))

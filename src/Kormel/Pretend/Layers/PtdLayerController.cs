@@ -21,8 +21,6 @@ public sealed class PtdLayerController : IComponentController
     /// <param name="layerGroup">The scene's layer node; with none, objects are ordered among their current siblings.</param>
     public PtdLayerController(RectTransform? layerGroup) => m_layerGroup = layerGroup;
 
-    public IReadOnlyList<ILayerable> Layerables => m_layerables;
-
     public void RetainComponent(IComponent comp)
     {
         if (comp is ILayerable layerable)

@@ -46,6 +46,26 @@ internal static class TweenAuthoring
         }
     }
 
+    /// <summary>
+    /// The settings check run when an authored tween is set up: checks it against <paramref name="target"/> and
+    /// logs every problem as a reason it will not play. True when there was none.
+    /// </summary>
+    public static bool Accept(Behaviour tween, string tweenId, Node target, Action<AuthoringProblems, Node> validate)
+    {
+        var problems = new AuthoringProblems();
+        validate(problems, target);
+        for (int i = 0; i < problems.Lines.Count; i++)
+        {
+            LogError(tween, TweenLog.Rejected, tweenId, problems.Lines[i]);
+        }
+
+        return problems.Count == 0;
+    }
+
+    /// <summary>An error about an authored tween: <paramref name="format"/> takes its node path, its type, its id and <paramref name="detail"/>.</summary>
+    public static void LogError(Behaviour tween, string format, string tweenId, string detail) =>
+        tween.World?.Services.Log.Error(string.Format(format, tween.Node.Path, tween.GetType().Name, tweenId, detail));
+
     private static string ServingTypes<T>() where T : ITweenTargetData
     {
         var serving = new List<string>();

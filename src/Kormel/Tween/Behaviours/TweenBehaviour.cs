@@ -21,21 +21,14 @@ public abstract class TweenBehaviour : Behaviour, ITween, IAuthoringCheck
     public void Setup()
     {
         Node target = m_tweenData.GetTweenObject(Node);
-        var problems = new AuthoringProblems();
-        Validate(problems, target);
-        for (int i = 0; i < problems.Lines.Count; i++)
-        {
-            Log(TweenLog.Rejected, problems.Lines[i]);
-        }
-
-        m_tween = problems.Count == 0 ? Build(target) : null;
+        m_tween = TweenAuthoring.Accept(this, TweenId, target, Validate) ? Build(target) : null;
     }
 
     public void Play()
     {
         if (m_tween is null)
         {
-            Log(TweenLog.NotPlayable, "");
+            TweenAuthoring.LogError(this, TweenLog.NotPlayable, TweenId, "");
             return;
         }
 
@@ -55,7 +48,4 @@ public abstract class TweenBehaviour : Behaviour, ITween, IAuthoringCheck
 
     /// <summary>The concrete tween over <paramref name="target"/>; called only with settings that passed <see cref="Validate"/>.</summary>
     private protected abstract ITween Build(Node target);
-
-    private protected void Log(string format, string detail) =>
-        World?.Services.Log.Error(string.Format(format, Node.Path, GetType().Name, TweenId, detail));
 }

@@ -25,15 +25,9 @@ public sealed class TweenSpriteAnim : Behaviour, ITween, ITweenTarget<TweenAnimD
     public void Setup()
     {
         Node target = m_tweenData.GetTweenObject(Node);
-        var problems = new AuthoringProblems();
-        Validate(problems, target);
-        for (int i = 0; i < problems.Lines.Count; i++)
-        {
-            LogError(TweenLog.Rejected, problems.Lines[i]);
-        }
-
+        bool accepted = TweenAuthoring.Accept(this, TweenId, target, Validate);
         m_image = target.GetBehaviour<Image>();
-        m_tween = problems.Count == 0 ? new CTween<TweenAnimData>(this, TweenId) : null;
+        m_tween = accepted ? new CTween<TweenAnimData>(this, TweenId) : null;
     }
 
     public void Check(AuthoringProblems problems) => Validate(problems, m_tweenData.GetTweenObject(Node));
@@ -42,7 +36,7 @@ public sealed class TweenSpriteAnim : Behaviour, ITween, ITweenTarget<TweenAnimD
     {
         if (m_tween is null)
         {
-            LogError(TweenLog.NotPlayable, "");
+            TweenAuthoring.LogError(this, TweenLog.NotPlayable, TweenId, "");
             return;
         }
 
@@ -89,9 +83,6 @@ public sealed class TweenSpriteAnim : Behaviour, ITween, ITweenTarget<TweenAnimD
             }
         }
     }
-
-    private void LogError(string format, string field) =>
-        World?.Services.Log.Error(string.Format(format, Node.Path, nameof(TweenSpriteAnim), TweenId, field));
 
     /// <summary>Nothing is read from the image: the frame index alone says what to show.</summary>
     public TweenAnimData GetTargetData(TweenAnimData data)

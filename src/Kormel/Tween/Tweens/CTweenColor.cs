@@ -28,9 +28,7 @@ public sealed class CTweenColor : CTweenBase<TweenColorData>
         {
             ColorData step = m_data[i];
             Color c = step.m_color;
-            float[] end = step.m_tween.m_tweenType == TweenType.By
-                ? [prev[0] + c.r, prev[1] + c.g, prev[2] + c.b, prev[3] + c.a]
-                : [c.r, c.g, c.b, c.a];
+            float[] end = TweenStepEnd.Of(prev, step.m_tween.m_tweenType, [c.r, c.g, c.b, c.a]);
             segments[i] = new TweenLerpData(prev, end, step.m_tween);
             prev = end;
         }

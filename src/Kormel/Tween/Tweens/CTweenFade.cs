@@ -60,7 +60,7 @@ public sealed class CTweenFade : CTweenBase<TweenFadeData>
         for (int i = 0; i < m_data.Length; i++)
         {
             FadeData step = m_data[i];
-            float end = step.m_tween.m_tweenType == TweenType.By ? prev + step.m_alpha : step.m_alpha;
+            float end = TweenStepEnd.Of(prev, step.m_tween.m_tweenType, step.m_alpha);
             segments[i] = new TweenLerpData(prev, end, step.m_tween);
             prev = end;
         }

@@ -49,9 +49,7 @@ public sealed class CTweenMove : CTweenBase<TweenMoveData>
         for (int i = 0; i < m_data.Length; i++)
         {
             MoveData step = m_data[i];
-            float[] end = step.m_tween.m_tweenType == TweenType.By
-                ? [prev[0] + step.m_pos.X, prev[1] + step.m_pos.Y]
-                : [step.m_pos.X, step.m_pos.Y];
+            float[] end = TweenStepEnd.Of(prev, step.m_tween.m_tweenType, [step.m_pos.X, step.m_pos.Y]);
             segments[i] = new TweenLerpData(prev, end, step.m_tween);
             prev = end;
         }

@@ -47,7 +47,7 @@ public sealed class CTweenRotation : CTweenBase<TweenRotationData>
 
             // A relative step turns by exactly its amount from where it starts; measured from the unshifted
             // angle it would add a whole extra turn whenever the start was shifted.
-            float end = step.m_tween.m_tweenType == TweenType.By ? start + step.m_rotation : step.m_rotation;
+            float end = TweenStepEnd.Of(start, step.m_tween.m_tweenType, step.m_rotation);
             segments[i] = new TweenLerpData(start, end, step.m_tween);
             prev = end;
         }

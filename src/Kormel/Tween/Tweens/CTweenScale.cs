@@ -38,9 +38,7 @@ public sealed class CTweenScale : CTweenBase<TweenScaleData>
         for (int i = 0; i < m_data.Length; i++)
         {
             ScaleData step = m_data[i];
-            float[] end = step.m_tween.m_tweenType == TweenType.By
-                ? [prev[0] + step.m_scale.X, prev[1] + step.m_scale.Y]
-                : [step.m_scale.X, step.m_scale.Y];
+            float[] end = TweenStepEnd.Of(prev, step.m_tween.m_tweenType, [step.m_scale.X, step.m_scale.Y]);
             segments[i] = new TweenLerpData(prev, end, step.m_tween);
             prev = end;
         }

@@ -1,17 +1,7 @@
 using Kormel.Core;
-using Kormel.Platform;
 using Kormel.Pretend;
 
 namespace Kormel.Tests.Pretend;
-
-/// <summary>One delivery as a listening component saw it.</summary>
-internal readonly record struct Heard(string Receiver, string EventId, EventScope Scope);
-
-/// <summary>Every delivery of a scene in the order it happened, shared by the listeners that are given it.</summary>
-internal sealed class HeardLog
-{
-    public List<Heard> Entries { get; } = [];
-}
 
 /// <summary>
 /// A component that notes every call made on it and, when a receiver matches, notes the delivery and answers
@@ -73,39 +63,4 @@ internal class ListeningComponent : PtdComponentActive, IUpdateableComponent
     }
 
     public void Send(BaseSenderEv ev) => BroadcastEvent(ev);
-}
-
-/// <summary>A plain component without events.</summary>
-internal sealed class PlainComponent : PtdComponentBase
-{
-}
-
-/// <summary>Names one of its rects as the place for an object saved as stuck onto its owner.</summary>
-internal sealed class AreaProvider : PtdComponentBase, IDataProvider<ParentAreaData>
-{
-    public RectTransform? m_area;
-
-    public ParentAreaData? ProvideData(SaveObjectData data) =>
-        m_area is not null && data.TryGetString(SaveKeys.Parent, out string parent) && StringExt.IsEqual(parent, Owner.ObjectId)
-            ? new ParentAreaData(m_area)
-            : null;
-}
-
-internal static class Receivers
-{
-    public static BaseReceiverEv Any(EventScope scope, string eventId) => new()
-    {
-        m_type = scope,
-        m_eventId = eventId,
-        m_compareEvType = ComparisonType.Match,
-        m_compareSenderType = ComparisonType.Contain,
-    };
-
-    public static ActivatorEv Switch(string eventId, bool on, EventScope scope = EventScope.Global) => new()
-    {
-        m_type = scope,
-        m_eventId = eventId,
-        m_flag = on,
-        m_compareSenderType = ComparisonType.Contain,
-    };
 }

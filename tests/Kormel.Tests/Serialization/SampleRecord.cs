@@ -2,11 +2,6 @@ using Kormel.Serialization;
 
 namespace Kormel.Tests.Serialization;
 
-public class BaseRecord
-{
-    public string m_first = "";
-}
-
 public sealed class SampleRecord : BaseRecord
 {
     public int m_count = 5;
@@ -28,20 +23,4 @@ public sealed class SampleRecord : BaseRecord
     public int Runtime { get => m_runtime; set => m_runtime = value; }
 
     public int Derived => m_count * 2;
-}
-
-public sealed class Inner
-{
-    public string m_id = "inner";
-    public int m_value;
-}
-
-public sealed class FloatRecord
-{
-    public float m_value;
-}
-
-public sealed class UnsupportedRecord
-{
-    public System.Numerics.Vector2 m_where;
 }

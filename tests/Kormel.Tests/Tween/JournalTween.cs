@@ -1,5 +1,4 @@
 using Kormel.Platform;
-using Kormel.Pretend;
 using Kormel.Tween;
 
 namespace Kormel.Tests.Tween;
@@ -30,12 +29,4 @@ internal sealed class JournalTween : Behaviour, ITween
         Journal.Add("tween " + m_id);
         return IsPlaying;
     }
-}
-
-/// <summary>An updateable component that notes its updates.</summary>
-internal sealed class JournalComponent : PtdComponentBase, IUpdateableComponent
-{
-    public List<string> Journal { get; set; } = [];
-
-    public void UpdateComponent(float dt) => Journal.Add("component");
 }

@@ -1,8 +1,0 @@
-using Kormel.Platform;
-
-namespace Kormel.Tests.Audio;
-
-internal sealed class UnshapedText : ITextShaper
-{
-    public string Shape(string text) => text;
-}

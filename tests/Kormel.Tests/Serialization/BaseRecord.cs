@@ -1,0 +1,6 @@
+namespace Kormel.Tests.Serialization;
+
+public class BaseRecord
+{
+    public string m_first = "";
+}

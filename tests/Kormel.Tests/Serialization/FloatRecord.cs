@@ -1,0 +1,6 @@
+namespace Kormel.Tests.Serialization;
+
+public sealed class FloatRecord
+{
+    public float m_value;
+}
