@@ -16,6 +16,7 @@ internal sealed class GameSession : IDisposable
     private readonly IAudioDevice _audio;
     private readonly FontSet _fonts;
     private readonly PictureLibrary _pictures;
+    private readonly AppPauseGate _pause;
     private DesktopWindow? _window;
     private OffscreenRenderer? _offscreen;
     private int _framesRun;
@@ -28,6 +29,7 @@ internal sealed class GameSession : IDisposable
         _audio = audio;
         _fonts = fonts;
         _pictures = pictures;
+        _pause = new AppPauseGate(host.World);
     }
 
     public Host Host { get; }
@@ -166,30 +168,27 @@ internal sealed class GameSession : IDisposable
         return 0;
     }
 
-    /// <summary>One frame: input, the world's step, drawing; false when the window closed or the game quit.</summary>
+    /// <summary>
+    /// One frame: input, the world's step, drawing; false when the window closed or the game quit. In a window
+    /// the world is told the app pauses when it is minimized and when it closes, and is not stepped while paused.
+    /// </summary>
     public bool RunFrame(bool capture, out SpritePixels? frame)
     {
         frame = null;
-        if (Host.IsStopped || _window is { CloseRequested: true })
-        {
-            return false;
-        }
-
         if (_window is not null)
         {
-            _window.FeedInput(World);
-            Host.Step(DesktopWindow.FrameSeconds);
-            if (capture)
+            if (!RunWindowFrame(_window, capture, out frame))
             {
-                frame = _window.PresentAndCapture(World);
-            }
-            else
-            {
-                _window.Present(World);
+                return false;
             }
         }
         else
         {
+            if (Host.IsStopped)
+            {
+                return false;
+            }
+
             Host.Step();
             if (capture)
             {
@@ -198,6 +197,36 @@ internal sealed class GameSession : IDisposable
         }
 
         _framesRun++;
+        return true;
+    }
+
+    private bool RunWindowFrame(DesktopWindow window, bool capture, out SpritePixels? frame)
+    {
+        frame = null;
+
+        // Quitting from inside the game closes it as the window's close button does.
+        AppRunState state = _pause.Follow(Host.IsStopped ? WindowState.Closing : window.State);
+        if (state == AppRunState.Closed)
+        {
+            return false;
+        }
+
+        if (state == AppRunState.Running)
+        {
+            window.FeedInput(World);
+            Host.Step(DesktopWindow.FrameSeconds);
+        }
+
+        // Also while paused: presenting is what lets the window learn that it is shown again.
+        if (capture)
+        {
+            frame = window.PresentAndCapture(World);
+        }
+        else
+        {
+            window.Present(World);
+        }
+
         return true;
     }
 

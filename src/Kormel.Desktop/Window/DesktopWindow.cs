@@ -58,8 +58,11 @@ public sealed class DesktopWindow : IDisposable
 
     public TextureCache<Texture2D> Textures { get; }
 
-    /// <summary>The user closed the window.</summary>
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    /// <summary>A close request wins over being minimized: a window can be closed from the task bar.</summary>
+    public WindowState State =>
+        Raylib.WindowShouldClose() ? WindowState.Closing
+        : Raylib.IsWindowMinimized() ? WindowState.Minimized
+        : WindowState.Shown;
 
     public Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 

@@ -8,7 +8,7 @@ namespace Kormel.Pretend;
 /// <summary>
 /// The scene controller of a play scene. It registers every object below the main node by id, drives them and
 /// the cross-object component controllers through the scene's life, restores the saved play state, routes every
-/// event to all objects with its scope, and saves when the scene is left (and on the S key).
+/// event to all objects with its scope, and saves when the scene is left, when the app pauses and on the S key.
 /// </summary>
 public sealed class PtdGameController : Behaviour, ISceneController, IGameController
 {
@@ -243,6 +243,15 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
                 : obj.IsSibling(senderOwner) ? EventScope.Sibling
                 : EventScope.Global;
             obj.OnReceiveEvent(ev, scope);
+        }
+    }
+
+    /// <summary>An app that pauses may never come back (closed, or ended while hidden), so what was played is saved now.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            Save();
         }
     }
 

@@ -65,8 +65,8 @@ internal sealed class KitchenScene : IDisposable
     public static KitchenScene Open(Action<KitchenScene>? beforeStart = null) =>
         new(Path.Combine(Path.GetTempPath(), "orchimo-kitchen-tests", Guid.NewGuid().ToString("N")), ownsFolder: true, beforeStart);
 
-    /// <summary>The game started again on this run's saved files.</summary>
-    public KitchenScene Restart() => new(DataFolder, ownsFolder: false, beforeStart: null);
+    /// <summary>The game started again on this run's saved files; <paramref name="beforeStart"/> runs before its first frame.</summary>
+    public KitchenScene Restart(Action<KitchenScene>? beforeStart = null) => new(DataFolder, ownsFolder: false, beforeStart);
 
     /// <summary>A node of the scene by its path below the canvas, before or after the scene has started.</summary>
     public Node Node(string path) => Canvas.Find(path) ?? throw new InvalidOperationException($"the kitchen has no node {path}");
