@@ -83,7 +83,7 @@ public sealed class PtdDraggableTests
     }
 
     [Fact]
-    public void A_thing_that_starts_to_fall_when_dropped_can_be_caught_again_while_it_falls()
+    public void A_thing_caught_while_it_falls_stays_in_the_hand_and_falls_afresh_when_dropped()
     {
         using TouchRig rig = TouchRig.Start(main =>
         {
@@ -100,11 +100,23 @@ public sealed class PtdDraggableTests
         Assert.Equal(FallPhase.Falling, gravity.Phase);
         Assert.False(apple.IsInAction);
 
+        float speedWhenCaught = gravity.Speed;
         Vector2 caught = rig.CanvasPoint(apple);
         rig.Driver.Press(caught);
         rig.Driver.MoveTo(caught + new Vector2(-200f, 0f), frames: 2);
         Assert.True(apple.IsInAction);
         Assert.Equal(caught.X - 200f, rig.CanvasPoint(apple).X, 3);
+
+        // Held, it stays in the hand instead of falling out from under the finger.
+        float heldY = rig.CanvasPoint(apple).Y;
+        rig.Host.StepFrames(10);
+        Assert.Equal(FallPhase.Idle, gravity.Phase);
+        Assert.Equal(heldY, rig.CanvasPoint(apple).Y, 3);
+
+        rig.Driver.Release();
+        rig.Host.Step();
+        Assert.Equal(FallPhase.Falling, gravity.Phase);
+        Assert.True(gravity.Speed < speedWhenCaught, $"the new fall goes on at {gravity.Speed}, the caught one had {speedWhenCaught}");
     }
 
     private static PtdDraggable Draggable(PtdObject obj)

@@ -90,8 +90,17 @@ public sealed class PtdGroundController : IComponentController
         }
     }
 
+    /// <summary>
+    /// A child caught the object: its fall ends in the hand, so it stays under the finger, and the next drop
+    /// starts a fresh fall.
+    /// </summary>
     public void BeginInteraction(PtdObject obj)
     {
+        if (obj.ComponentSystem.GetComponent<IGravityable>() is { ShouldFall: true } gravity)
+        {
+            gravity.ShouldFall = false;
+            m_gravityables.Remove(gravity);
+        }
     }
 
     public void OnStartGame()
