@@ -71,6 +71,12 @@ internal sealed record GameOptions
                     break;
                 case "--validate":
                     string? path = inline ?? (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
+                    if (path is not null && string.IsNullOrWhiteSpace(path))
+                    {
+                        error = "--validate takes a folder or nothing, not an empty text";
+                        return false;
+                    }
+
                     options = options with { Validate = true, ValidatePath = path };
                     break;
                 case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size":

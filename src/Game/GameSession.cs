@@ -78,7 +78,6 @@ internal sealed class GameSession : IDisposable
         var host = new Host(new HostOptions
         {
             DataFolder = dataFolder,
-            ContentFolder = content,
             ScreenSize = options.Size,
             SceneSource = source,
             Resources = resources,
@@ -161,7 +160,16 @@ internal sealed class GameSession : IDisposable
                 return 1;
             }
 
-            PngCodec.WriteFile(path, last);
+            try
+            {
+                PngCodec.WriteFile(path, last);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Error($"the screenshot could not be written to {path}: {e.Message}");
+                return 1;
+            }
+
             _log.Info($"screenshot of frame {_framesRun} written to {Path.GetFullPath(path)}");
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kormel.Locale;
 using Kormel.Platform;
 
 namespace Orchimo.Game;
@@ -35,12 +36,6 @@ internal static class SampleScene
         ("kitchen/bear", "bubble", new(40f, 40f)),
         ("kitchen/apple", "munch", new(380f, 0f)),
         ("kitchen/cupcake", "sparkle", new(660f, 0f)),
-    ];
-
-    private static readonly string[] LanguageNames =
-    [
-        "English", "español", "italiano", "Nederlands", "Deutsche", "中文",
-        "日本語", "français", "ру\u0301сский", "Portuguese", "Swedish", "عربى",
     ];
 
     public static Node Build(IResourceStore resources, ITextShaper arabicShaper)
@@ -88,9 +83,11 @@ internal static class SampleScene
         Image panelImage = panel.AddBehaviour<Image>();
         panelImage.Color = Cream.WithAlpha(0.85f);
         panelImage.ReceivesPointer = false;
-        for (int i = 0; i < LanguageNames.Length; i++)
+        LocaleCode[] languages = Enum.GetValues<LocaleCode>();
+        for (int i = 0; i < languages.Length; i++)
         {
-            string text = i == LanguageNames.Length - 1 ? arabicShaper.Shape(LanguageNames[i]) : LanguageNames[i];
+            string name = LocaleConstant.LocaleStrings[languages[i]];
+            string text = languages[i] == LocaleCode.ar ? arabicShaper.Shape(name) : name;
             var position = new Vector2(-750f + (i % 6) * 300f, -330f - (i / 6) * 90f);
             Label(canvas, "Language " + i, position, new Vector2(290f, 80f), text, 48f, Night, bold: false);
         }

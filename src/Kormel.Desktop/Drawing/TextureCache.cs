@@ -17,12 +17,12 @@ public sealed class TextureCache<TTexture> : IDisposable
     private readonly ITextureUploader<TTexture> _uploader;
     private readonly PictureLibrary _pictures;
     private readonly TextRasterizer _rasterizer;
-    private readonly Dictionary<string, Slot?> _pictureTextures = new(StringComparer.Ordinal);
-    private readonly Dictionary<SpritePixels, Slot> _runtimeTextures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, PictureSlot?> _pictureTextures = new(StringComparer.Ordinal);
+    private readonly Dictionary<SpritePixels, PictureSlot> _runtimeTextures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<TextRasterKey, TextSlot> _textTextures = [];
     private readonly List<TextRasterKey> _staleText = [];
     private readonly List<SpritePixels> _staleRuntime = [];
-    private Slot? _white;
+    private PictureSlot? _white;
     private long _frame;
 
     public TextureCache(ITextureUploader<TTexture> uploader, PictureLibrary pictures, TextRasterizer rasterizer)
@@ -37,17 +37,17 @@ public sealed class TextureCache<TTexture> : IDisposable
 
     public int TextTextureCount => _textTextures.Count;
 
-    public TTexture White => (_white ??= new Slot(_uploader.Upload(WhitePixels), 1, 1)).Texture;
+    public TTexture White => (_white ??= new PictureSlot(_uploader.Upload(WhitePixels), 1, 1)).Texture;
 
     /// <summary>The sprite's texture with its pixel size, or false when its picture cannot be had.</summary>
     public bool TryGetPicture(Sprite sprite, out TTexture texture, out int width, out int height)
     {
-        Slot? slot;
+        PictureSlot? slot;
         if (sprite.Pixels is { } own)
         {
-            if (!_runtimeTextures.TryGetValue(own, out Slot? runtime))
+            if (!_runtimeTextures.TryGetValue(own, out PictureSlot? runtime))
             {
-                runtime = new Slot(_uploader.Upload(own), own.Width, own.Height);
+                runtime = new PictureSlot(_uploader.Upload(own), own.Width, own.Height);
                 _runtimeTextures[own] = runtime;
             }
 
@@ -57,7 +57,7 @@ public sealed class TextureCache<TTexture> : IDisposable
         else if (!_pictureTextures.TryGetValue(sprite.Name, out slot))
         {
             SpritePixels? pixels = _pictures.Get(sprite);
-            slot = pixels is null ? null : new Slot(_uploader.Upload(pixels), pixels.Width, pixels.Height);
+            slot = pixels is null ? null : new PictureSlot(_uploader.Upload(pixels), pixels.Width, pixels.Height);
             _pictureTextures[sprite.Name] = slot;
         }
 
@@ -100,41 +100,49 @@ public sealed class TextureCache<TTexture> : IDisposable
         }
 
         long oldest = _frame - UnusedFramesBeforeRelease;
-        foreach (KeyValuePair<TextRasterKey, TextSlot> entry in _textTextures)
-        {
-            if (entry.Value.LastUsedFrame < oldest)
-            {
-                _staleText.Add(entry.Key);
-            }
-        }
-
-        foreach (TextRasterKey key in _staleText)
-        {
-            _uploader.Release(_textTextures[key].Texture);
-            _textTextures.Remove(key);
-        }
-
-        foreach (KeyValuePair<SpritePixels, Slot> entry in _runtimeTextures)
-        {
-            if (entry.Value.LastUsedFrame < oldest)
-            {
-                _staleRuntime.Add(entry.Key);
-            }
-        }
-
-        foreach (SpritePixels key in _staleRuntime)
-        {
-            _uploader.Release(_runtimeTextures[key].Texture);
-            _runtimeTextures.Remove(key);
-        }
-
-        _staleText.Clear();
-        _staleRuntime.Clear();
+        ReleaseUnused(_textTextures, _staleText, oldest);
+        ReleaseUnused(_runtimeTextures, _staleRuntime, oldest);
     }
 
     public void Dispose()
     {
-        foreach (Slot? slot in _pictureTextures.Values)
+        ReleaseAll(_pictureTextures);
+        ReleaseAll(_runtimeTextures);
+        ReleaseAll(_textTextures);
+        if (_white is not null)
+        {
+            _uploader.Release(_white.Texture);
+            _white = null;
+        }
+    }
+
+    /// <summary>Frees the slots last drawn before <paramref name="oldest"/>; <paramref name="stale"/> is scratch space.</summary>
+    private void ReleaseUnused<TKey, TSlot>(Dictionary<TKey, TSlot> slots, List<TKey> stale, long oldest)
+        where TKey : notnull
+        where TSlot : Slot
+    {
+        foreach (KeyValuePair<TKey, TSlot> entry in slots)
+        {
+            if (entry.Value.LastUsedFrame < oldest)
+            {
+                stale.Add(entry.Key);
+            }
+        }
+
+        foreach (TKey key in stale)
+        {
+            _uploader.Release(slots[key].Texture);
+            slots.Remove(key);
+        }
+
+        stale.Clear();
+    }
+
+    private void ReleaseAll<TKey, TSlot>(Dictionary<TKey, TSlot> slots)
+        where TKey : notnull
+        where TSlot : Slot?
+    {
+        foreach (TSlot slot in slots.Values)
         {
             if (slot is not null)
             {
@@ -142,44 +150,25 @@ public sealed class TextureCache<TTexture> : IDisposable
             }
         }
 
-        foreach (Slot slot in _runtimeTextures.Values)
-        {
-            _uploader.Release(slot.Texture);
-        }
-
-        foreach (TextSlot slot in _textTextures.Values)
-        {
-            _uploader.Release(slot.Texture);
-        }
-
-        if (_white is not null)
-        {
-            _uploader.Release(_white.Texture);
-            _white = null;
-        }
-
-        _pictureTextures.Clear();
-        _runtimeTextures.Clear();
-        _textTextures.Clear();
+        slots.Clear();
     }
 
-    private sealed class Slot(TTexture texture, int width, int height)
+    private abstract class Slot(TTexture texture)
     {
         public TTexture Texture { get; } = texture;
 
+        public long LastUsedFrame { get; set; }
+    }
+
+    private sealed class PictureSlot(TTexture texture, int width, int height) : Slot(texture)
+    {
         public int Width { get; } = width;
 
         public int Height { get; } = height;
-
-        public long LastUsedFrame { get; set; }
     }
 
-    private sealed class TextSlot(TTexture texture, TextRaster raster)
+    private sealed class TextSlot(TTexture texture, TextRaster raster) : Slot(texture)
     {
-        public TTexture Texture { get; } = texture;
-
         public TextRaster Raster { get; } = raster;
-
-        public long LastUsedFrame { get; set; }
     }
 }

@@ -30,7 +30,8 @@ public static class PictureDecoder
             }
 
             byte[] bytes = File.ReadAllBytes(path);
-            return PngCodec.Decode(bytes) ?? throw new PictureLoadException($"{path}: not a readable picture");
+            return PngCodec.Decode(bytes)
+                ?? throw new PictureLoadException($"{path}: not a readable picture of at most {MaxSidePixels} pixels a side");
         }
         catch (PictureLoadException)
         {

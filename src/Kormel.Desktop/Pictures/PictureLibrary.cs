@@ -5,8 +5,8 @@ namespace Kormel.Desktop;
 
 /// <summary>
 /// The pixels of every sprite, decoded once from its file (the sprite's own source path, else the one found by
-/// its name) and kept by sprite name; a sprite made at run time brings its own pixels. A picture that cannot be found or read is reported once, naming the sprite and the
-/// file, and then draws as nothing.
+/// its name) and kept by sprite name; a sprite made at run time brings its own pixels. A picture that cannot be
+/// found or read is reported once, naming the sprite and the file, and then draws as nothing.
 /// </summary>
 public sealed class PictureLibrary
 {
@@ -25,35 +25,22 @@ public sealed class PictureLibrary
         _rasterScale = rasterScale;
     }
 
-    public int LoadedCount => _byName.Count;
-
     /// <summary>The sprite's pixels, or none when its picture is missing or broken.</summary>
-    public SpritePixels? Get(Sprite sprite)
-    {
-        if (sprite.Pixels is { } own)
-        {
-            return own;
-        }
+    public SpritePixels? Get(Sprite sprite) => sprite.Pixels ?? Cached(sprite.Name, sprite.SourcePath);
 
-        if (!_byName.TryGetValue(sprite.Name, out SpritePixels? pixels))
+    /// <summary>The picture's own size in canvas units, or none when it cannot be loaded.</summary>
+    public Vector2? NativeSize(string spriteName) =>
+        Cached(spriteName, null) is { } pixels ? new Vector2(pixels.Width, pixels.Height) / _rasterScale : null;
+
+    private SpritePixels? Cached(string name, string? sourcePath)
+    {
+        if (!_byName.TryGetValue(name, out SpritePixels? pixels))
         {
-            pixels = Load(sprite.Name, sprite.SourcePath);
-            _byName[sprite.Name] = pixels;
+            pixels = Load(name, sourcePath);
+            _byName[name] = pixels;
         }
 
         return pixels;
-    }
-
-    /// <summary>The picture's own size in canvas units, or none when it cannot be loaded.</summary>
-    public Vector2? NativeSize(string spriteName)
-    {
-        if (!_byName.TryGetValue(spriteName, out SpritePixels? pixels))
-        {
-            pixels = Load(spriteName, null);
-            _byName[spriteName] = pixels;
-        }
-
-        return pixels is null ? null : new Vector2(pixels.Width, pixels.Height) / _rasterScale;
     }
 
     private SpritePixels? Load(string name, string? sourcePath)

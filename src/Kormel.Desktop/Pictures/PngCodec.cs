@@ -15,13 +15,18 @@ public static class PngCodec
         return data.ToArray();
     }
 
-    /// <summary>Straight RGBA pixels of an encoded picture (PNG, JPEG, ...), or none when the bytes are not one.</summary>
+    /// <summary>
+    /// Straight RGBA pixels of an encoded picture (PNG, JPEG, ...), or none when the bytes are not one or it is
+    /// larger than <see cref="PictureDecoder.MaxSidePixels"/> on a side.
+    /// </summary>
     public static SpritePixels? Decode(byte[] bytes)
     {
         ArgumentNullException.ThrowIfNull(bytes);
         using SKData data = SKData.CreateCopy(bytes);
         using SKCodec? codec = SKCodec.Create(data);
-        if (codec is null)
+
+        // Checked before decoding, so a huge picture is refused before it takes its memory.
+        if (codec is null || codec.Info.Width > PictureDecoder.MaxSidePixels || codec.Info.Height > PictureDecoder.MaxSidePixels)
         {
             return null;
         }

@@ -16,8 +16,6 @@ public sealed class RaylibFrameRenderer : IDisposable
 
     public RaylibFrameRenderer(TextureCache<Texture2D> textures) => _textures = textures;
 
-    public TextureCache<Texture2D> Textures => _textures;
-
     /// <summary>Call between BeginDrawing and EndDrawing.</summary>
     public void Draw(DrawList list, Vector2 screenSize)
     {

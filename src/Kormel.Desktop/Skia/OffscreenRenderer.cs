@@ -40,9 +40,6 @@ public sealed class OffscreenRenderer : IDisposable
 
     public TextureCache<SKImage> Textures { get; }
 
-    /// <summary>The commands of the last frame drawn.</summary>
-    public DrawList LastFrame => _list;
-
     /// <summary>Draws the frame without reading it back (what a benchmark measures).</summary>
     public void Draw(World world)
     {

@@ -155,7 +155,7 @@ public sealed class TextLayouter
                 UnitKind kind = KindOf(element);
                 SKTypeface typeface = kind == UnitKind.LineBreak ? _fonts.Primary(fonts.Bold) : _fonts.For(element, fonts.Bold);
                 float width = kind == UnitKind.LineBreak ? 0f : fonts.For(typeface).MeasureText(element);
-                units.Add(new Unit(r, text, start, length, kind, typeface, width, runs[r].Color));
+                units.Add(new Unit(text, start, length, kind, typeface, width, runs[r].Color));
                 start += length;
             }
         }
@@ -289,5 +289,5 @@ public sealed class TextLayouter
         LineBreak,
     }
 
-    private readonly record struct Unit(int Run, string Source, int Start, int Length, UnitKind Kind, SKTypeface Typeface, float Width, Color Color);
+    private readonly record struct Unit(string Source, int Start, int Length, UnitKind Kind, SKTypeface Typeface, float Width, Color Color);
 }

@@ -48,15 +48,9 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidthPixels, MinHeightPixels);
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        FramesPerSecond = refresh > 0 ? refresh : FallbackFramesPerSecond;
-        Raylib.SetTargetFPS(FramesPerSecond);
-        Textures = new TextureCache<Texture2D>(new RaylibTextureUploader(), pictures, new TextRasterizer(fonts));
-        _renderer = new RaylibFrameRenderer(Textures);
+        Raylib.SetTargetFPS(refresh > 0 ? refresh : FallbackFramesPerSecond);
+        _renderer = new RaylibFrameRenderer(new TextureCache<Texture2D>(new RaylibTextureUploader(), pictures, new TextRasterizer(fonts)));
     }
-
-    public int FramesPerSecond { get; }
-
-    public TextureCache<Texture2D> Textures { get; }
 
     /// <summary>A close request wins over being minimized: a window can be closed from the task bar.</summary>
     public WindowState State =>

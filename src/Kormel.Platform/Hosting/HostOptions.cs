@@ -14,9 +14,6 @@ public sealed record HostOptions
     /// <summary>The persistent-data folder (saved files).</summary>
     public required string DataFolder { get; init; }
 
-    /// <summary>The game's content folder (scenes, templates, pictures, sounds, text tables), when there is one.</summary>
-    public string? ContentFolder { get; init; }
-
     public Vector2 ScreenSize { get; init; } = new(1920f, 1080f);
 
     /// <summary>The unscaled step of <see cref="Host.Step()"/>, in seconds.</summary>

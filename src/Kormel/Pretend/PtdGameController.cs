@@ -22,7 +22,7 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
     /// <summary>The id of the scene's home button, which the back key taps.</summary>
     public const string HomeButtonId = "ToMenu";
 
-    // Created in this order when the scene starts: collision, ground and gravity, destruction, layers, drawing.
+    // Interactions reach the controllers in this order: a dropped object's collision task is made before its fall starts.
     private static readonly Func<PtdGameController, IComponentController>[] ComponentControllerFactories =
     [
         controller => new PtdCollisionController(controller),
@@ -158,12 +158,17 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
             _registrationOrder[i].UpdateObject(dt);
         }
 
-        if (World is { } world && world.Keyboard.WentDown(Key.S))
+        if (World?.Keyboard is not { } keys)
+        {
+            return;
+        }
+
+        if (keys.WentDown(Key.S))
         {
             Save();
         }
 
-        if (World?.Keyboard.WentDown(Key.Escape) == true)
+        if (keys.WentDown(Key.Escape))
         {
             OnBackKey();
         }

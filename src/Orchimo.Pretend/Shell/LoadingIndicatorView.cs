@@ -27,8 +27,6 @@ public sealed class LoadingIndicatorView : Behaviour
     private string m_alphaColCode = "";
     private bool m_showDot;
 
-    public string CurrentText => m_currentText;
-
     public void InitView()
     {
         m_backText = "...";

@@ -5,8 +5,6 @@ namespace Orchimo.Game.Tests.Kitchen;
 
 public sealed class KitchenFallSoundTests
 {
-    private const float FloorTop = -380f;
-
     /// <summary>
     /// Let go between the stove and the table, with its lower edge this far above the floor: 12 falling steps
     /// cover 102 units and hit at 840 units per second, 13 cover 117 and hit at 900, the least speed that bounces.
@@ -23,7 +21,7 @@ public sealed class KitchenFallSoundTests
         PtdGravityable gravity = kitchen.Component<PtdGravityable>(id);
         float halfHeight = kitchen.Object(id).RootTransform.Height / 2f;
 
-        kitchen.DragTo(id, new Vector2(-150f, FloorTop + gap + halfHeight));
+        kitchen.DragTo(id, new Vector2(-150f, KitchenScene.FloorTop + gap + halfHeight));
         kitchen.Driver.StepUntil(() => gravity.Phase != FallPhase.Falling, maxFrames: 120);
         Assert.Equal(bounces ? FallPhase.Bouncing : FallPhase.Landed, gravity.Phase);
         Assert.Equal(bounces, IsSounding(kitchen, "boing"));

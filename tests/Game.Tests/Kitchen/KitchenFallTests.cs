@@ -5,8 +5,6 @@ namespace Orchimo.Game.Tests.Kitchen;
 
 public sealed class KitchenFallTests
 {
-    private const float FloorTop = -380f;
-
     /// <summary>
     /// A fall starts at 120 units per second and gains 60 every step, so it covers 102 units in 12 steps and
     /// 117 in 13, hitting at 840 and 900 units per second: only the second is hard enough to bounce.
@@ -23,7 +21,7 @@ public sealed class KitchenFallTests
 
         // Between the stove and the table, so nothing but the floor is below.
         kitchen.Driver.Press(kitchen.CanvasPoint("Bear"));
-        kitchen.Driver.MoveTo(new Vector2(-150f, FloorTop + gap + halfHeight), frames: 8);
+        kitchen.Driver.MoveTo(new Vector2(-150f, KitchenScene.FloorTop + gap + halfHeight), frames: 8);
         float y = kitchen.CanvasPoint("Bear").Y;
         kitchen.Driver.Release();
 
@@ -67,7 +65,7 @@ public sealed class KitchenFallTests
 
         // It rests where it first touched the floor: its lower edge just inside the floor's top.
         Assert.Equal(landedAt, kitchen.CanvasPoint("Bear").Y);
-        Assert.InRange(kitchen.Bottom("Bear"), FloorTop - 20f, FloorTop);
+        Assert.InRange(kitchen.Bottom("Bear"), KitchenScene.FloorTop - 20f, KitchenScene.FloorTop);
         Assert.False(bear.IsInAction);
     }
 

@@ -27,9 +27,7 @@ public sealed class KitchenPauseSaveTests
 
         KitchenScene again = first.Restart();
 
-        // Positions are saved in whole units.
-        Vector2 expected = pause ? left : start;
-        Assert.True(Vector2.Distance(expected, again.CanvasPoint("Cat")) <= 1.5f, $"the cat came back at {again.CanvasPoint("Cat")}, not {expected}");
+        again.AssertCameBackTo("Cat", pause ? left : start);
     }
 
     [Fact]
@@ -43,10 +41,10 @@ public sealed class KitchenPauseSaveTests
 
         // Closed while the scene was still loading: no object is loaded yet, so there is nothing to save over.
         KitchenScene second = first.Restart(k => k.Host.World.NotifyApplicationPause(true));
-        Assert.True(Vector2.Distance(left, second.CanvasPoint("Cat")) <= 1.5f, $"the cat came back at {second.CanvasPoint("Cat")}, not {left}");
+        second.AssertCameBackTo("Cat", left);
 
         KitchenScene third = second.Restart();
-        Assert.True(Vector2.Distance(left, third.CanvasPoint("Cat")) <= 1.5f, $"after the early pause the cat came back at {third.CanvasPoint("Cat")}, not {left}");
+        third.AssertCameBackTo("Cat", left);
     }
 
     [Theory]
@@ -62,7 +60,7 @@ public sealed class KitchenPauseSaveTests
         new AppPauseGate(first.Host.World).Follow(window);
 
         KitchenScene again = first.Restart();
-        Assert.True(Vector2.Distance(left, again.CanvasPoint("Cat")) <= 1.5f, $"the cat came back at {again.CanvasPoint("Cat")}, not {left}");
+        again.AssertCameBackTo("Cat", left);
     }
 
     /// <summary>The window's state frame by frame (S shown, M minimized, C closing), the notices the world gets, and where the app stands at the end.</summary>

@@ -23,8 +23,7 @@ public sealed class KitchenRestartTests
 
         foreach (string id in movable)
         {
-            // Positions are saved in whole units.
-            Assert.True(Vector2.Distance(where[id], again.CanvasPoint(id)) <= 1.5f, $"{id} came back at {again.CanvasPoint(id)}, not {where[id]}");
+            again.AssertCameBackTo(id, where[id]);
         }
 
         Assert.Equal(order, again.Things.Children.Select(n => n.Name).ToList());
@@ -45,6 +44,6 @@ public sealed class KitchenRestartTests
         Assert.Equal("Menu", first.Host.World.Scenes.ActiveSceneName);
         Assert.Equal(1, first.Plays("button"));
         KitchenScene again = first.Restart();
-        Assert.True(Vector2.Distance(bunny, again.CanvasPoint("Bunny")) <= 1.5f, $"the bunny came back at {again.CanvasPoint("Bunny")}, not {bunny}");
+        again.AssertCameBackTo("Bunny", bunny);
     }
 }

@@ -7,37 +7,24 @@ using Kormel.Pretend;
 namespace Orchimo.Game.Tests.Kitchen;
 
 /// <summary>
-/// The shipped kitchen scene in a headless host, opened directly as <c>--scene Kitchen</c> does, on a screen of
-/// 1280 × 720 pixels, so the canvas is scaled by 2/3 and every pointer movement goes through that scale. Sounds
-/// go to a recording device. A restart is a new host on the same data folder.
+/// The shipped kitchen scene as a <see cref="HeadlessGame"/>, opened directly as <c>--scene Kitchen</c> does, with
+/// the kitchen's own ways of touching and looking at its things.
 /// </summary>
-internal sealed class KitchenScene : IDisposable
+internal sealed class KitchenScene : HeadlessGame
 {
     public const string SceneName = "Kitchen";
-    public static readonly Vector2 ScreenSize = new(1280f, 720f);
+
+    /// <summary>The top of the floor, in canvas units from the canvas's centre.</summary>
+    public const float FloorTop = -380f;
+
+    /// <summary>Positions are saved in whole units, so a thing comes back this close to where it was left.</summary>
+    public const float SavedPositionTolerance = 1.5f;
+
     private const string MusicPrefix = "bg_";
 
-    private readonly bool _ownsFolder;
-
-    private KitchenScene(string dataFolder, bool ownsFolder, Action<KitchenScene>? beforeStart)
+    private KitchenScene(KitchenScene? previous, Action<KitchenScene>? beforeStart)
+        : base(previous, SceneName)
     {
-        DataFolder = dataFolder;
-        _ownsFolder = ownsFolder;
-        string content = GameContent.Folder;
-        var resources = new ContentResourceStore(content);
-        Log = new CapturingLog();
-        Device = new RecordingAudioDevice();
-        HostOptions options = HostOptions.ForTests(dataFolder, resources, new ArabicShaper()) with
-        {
-            ContentFolder = content,
-            SceneSource = new ContentSceneSource(content, resources, GameContent.BehaviourAssemblies),
-            ScreenSize = ScreenSize,
-            Audio = Device,
-            Log = Log,
-        };
-        Host = new Host(options);
-        Driver = new HostDriver(Host);
-        Host.Start(SceneName);
         beforeStart?.Invoke(this);
 
         // The first frame starts the scene: objects are set up, loaded and started.
@@ -45,28 +32,16 @@ internal sealed class KitchenScene : IDisposable
         Controller = Canvas.Find("GameController")!.GetBehaviour<PtdGameController>()!;
     }
 
-    public string DataFolder { get; }
-
-    public Host Host { get; }
-
-    public HostDriver Driver { get; }
-
-    public CapturingLog Log { get; }
-
-    public RecordingAudioDevice Device { get; }
-
     public PtdGameController Controller { get; }
-
-    public Node Canvas => Driver.SceneCanvas;
 
     /// <summary>The node that holds every free object and orders them in depth.</summary>
     public Node Things => Canvas.Find("Main/Things")!;
 
-    public static KitchenScene Open(Action<KitchenScene>? beforeStart = null) =>
-        new(Path.Combine(Path.GetTempPath(), "orchimo-kitchen-tests", Guid.NewGuid().ToString("N")), ownsFolder: true, beforeStart);
+    /// <summary>Opens the kitchen; <paramref name="beforeStart"/> runs before its first frame.</summary>
+    public static KitchenScene Open(Action<KitchenScene>? beforeStart = null) => new(previous: null, beforeStart);
 
     /// <summary>The game started again on this run's saved files; <paramref name="beforeStart"/> runs before its first frame.</summary>
-    public KitchenScene Restart(Action<KitchenScene>? beforeStart = null) => new(DataFolder, ownsFolder: false, beforeStart);
+    public KitchenScene Restart(Action<KitchenScene>? beforeStart = null) => new(this, beforeStart);
 
     /// <summary>A node of the scene by its path below the canvas, before or after the scene has started.</summary>
     public Node Node(string path) => Canvas.Find(path) ?? throw new InvalidOperationException($"the kitchen has no node {path}");
@@ -92,6 +67,13 @@ internal sealed class KitchenScene : IDisposable
         return CanvasPoint(rect).Y - (rect.Height / 2f);
     }
 
+    /// <summary>Fails unless the object is where it was left before a restart, as near as saving keeps it.</summary>
+    public void AssertCameBackTo(string id, Vector2 left)
+    {
+        Vector2 now = CanvasPoint(id);
+        Assert.True(Vector2.Distance(left, now) <= SavedPositionTolerance, $"{id} came back at {now}, not {left}");
+    }
+
     /// <summary>Presses on the object, drags it so that its centre ends at <paramref name="to"/>, and lets go.</summary>
     public void DragTo(string id, Vector2 to, int frames = 8)
     {
@@ -99,8 +81,6 @@ internal sealed class KitchenScene : IDisposable
         Driver.MoveTo(to, frames);
         Driver.Release();
     }
-
-    public int Plays(string clipName) => Device.PlayedClipNames().Count(n => n == clipName);
 
     /// <summary>The effects started, in order, leaving out the background tune.</summary>
     public List<string> EffectsPlayed() => Device.PlayedClipNames().Where(n => !n.StartsWith(MusicPrefix, StringComparison.Ordinal)).ToList();
@@ -121,12 +101,4 @@ internal sealed class KitchenScene : IDisposable
 
     /// <summary>Saves the play state as the S key of a keyboard does.</summary>
     public void Save() => Driver.PressKey(Key.S);
-
-    public void Dispose()
-    {
-        if (_ownsFolder && Directory.Exists(DataFolder))
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-    }
 }

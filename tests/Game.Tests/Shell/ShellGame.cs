@@ -1,4 +1,3 @@
-using System.Numerics;
 using Kormel.Audio;
 using Kormel.Core;
 using Kormel.Platform;
@@ -9,61 +8,24 @@ using RateGameSystem;
 namespace Orchimo.Game.Tests.Shell;
 
 /// <summary>
-/// The shipped game in a headless host, started as the player starts it: from build index 0, the menu, with the
-/// engine node of its first scene. Pointer taps go to node centres through the canvas scale of a 1280 × 720
-/// screen; sounds go to a recording device and links to a recorder. A restart is a new host on the same data
-/// folder.
+/// The shipped game as a <see cref="HeadlessGame"/>, started as the player starts it: from build index 0, the menu,
+/// with the engine node of its first scene. Pointer taps go to node centres.
 /// </summary>
-internal sealed class ShellGame : IDisposable
+internal sealed class ShellGame : HeadlessGame
 {
     public const string MenuScene = "Menu";
     public const string PlayScene = "Kitchen";
-    public static readonly Vector2 ScreenSize = new(1280f, 720f);
 
-    private readonly bool _ownsFolder;
-
-    private ShellGame(string dataFolder, bool ownsFolder)
+    private ShellGame(ShellGame? previous)
+        : base(previous, scene: null)
     {
-        DataFolder = dataFolder;
-        _ownsFolder = ownsFolder;
-        string content = GameContent.Folder;
-        var resources = new ContentResourceStore(content);
-        Log = new CapturingLog();
-        Device = new RecordingAudioDevice();
-        Urls = new RecordingUrlOpener();
-        HostOptions options = HostOptions.ForTests(dataFolder, resources, new ArabicShaper()) with
-        {
-            ContentFolder = content,
-            SceneSource = new ContentSceneSource(content, resources, GameContent.BehaviourAssemblies),
-            ScreenSize = ScreenSize,
-            Audio = Device,
-            Log = Log,
-            Urls = Urls,
-        };
-        Host = new Host(options);
-        Driver = new HostDriver(Host);
-        Host.Start();
         Engine = KormEngine.Instance ?? throw new InvalidOperationException("the first scene brought no engine");
 
         // The first frame starts the menu's controllers.
         Host.Step();
     }
 
-    public string DataFolder { get; }
-
-    public Host Host { get; }
-
-    public HostDriver Driver { get; }
-
-    public CapturingLog Log { get; }
-
-    public RecordingAudioDevice Device { get; }
-
-    public RecordingUrlOpener Urls { get; }
-
     public KormEngine Engine { get; }
-
-    public World World => Host.World;
 
     public string Scene => World.Scenes.ActiveSceneName;
 
@@ -75,15 +37,12 @@ internal sealed class ShellGame : IDisposable
 
     public RatePersister RateRecord => Engine.GetSystem<Kormel.Serialization.GamePersisters>()!.GetPersister<RatePersister>()!;
 
-    public Node Canvas => Driver.SceneCanvas;
-
     public ExitConfirmation ExitDialog => Node("ExitDialog").GetBehaviour<ExitConfirmation>()!;
 
-    public static ShellGame Start() =>
-        new(Path.Combine(Path.GetTempPath(), "orchimo-shell-tests", Guid.NewGuid().ToString("N")), ownsFolder: true);
+    public static ShellGame Start() => new(previous: null);
 
     /// <summary>The game started again on this run's saved files.</summary>
-    public ShellGame Restart() => new(DataFolder, ownsFolder: false);
+    public ShellGame Restart() => new(this);
 
     /// <summary>A node below the current scene's canvas.</summary>
     public Node Node(string path) => Canvas.Find(path) ?? throw new InvalidOperationException($"scene {Scene} has no node {path}");
@@ -123,18 +82,6 @@ internal sealed class ShellGame : IDisposable
     /// <summary>How many sources hold the clip right now.</summary>
     public int SourcesHolding(string clip) => Sfx.Sources.Count(s => s.GetAudioName() == clip);
 
-    public int Plays(string clip) => Device.PlayedClipNames().Count(n => n == clip);
-
     /// <summary>The text a localized label of the current scene shows.</summary>
     public string Text(string labelPath) => Node(labelPath).GetBehaviour<TextLabel>()!.Text;
-
-    public string SavedFile(string name) => File.ReadAllText(Path.Combine(DataFolder, name));
-
-    public void Dispose()
-    {
-        if (_ownsFolder && Directory.Exists(DataFolder))
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-    }
 }

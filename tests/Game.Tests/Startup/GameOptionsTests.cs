@@ -59,6 +59,8 @@ public sealed class GameOptionsTests
     [InlineData(new[] { "--scene" }, "--scene needs a value")]
     [InlineData(new[] { "--size", "800" }, "WIDTHxHEIGHT")]
     [InlineData(new[] { "--size", "10x10" }, "WIDTHxHEIGHT")]
+    [InlineData(new[] { "--validate=" }, "--validate takes a folder or nothing")]
+    [InlineData(new[] { "--validate", "" }, "--validate takes a folder or nothing")]
     [InlineData(new[] { "--fullscreen" }, "unknown option \"--fullscreen\"")]
     [InlineData(new[] { "Kitchen" }, "unknown option \"Kitchen\"")]
     public void Bad_arguments_are_refused_with_a_message_naming_them(string[] args, string expected)

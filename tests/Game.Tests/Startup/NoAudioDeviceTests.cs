@@ -18,7 +18,7 @@ public sealed class NoAudioDeviceTests
     {
         AudioClip chime = new ContentResourceStore(GameContent.Folder).LoadClips(SampleScene.SfxFolder).Single(c => c.Name == SampleScene.WelcomeClip);
         int chimeFrames = (int)Math.Ceiling(chime.LengthSeconds * 60f);
-        string folder = Path.Combine(Path.GetTempPath(), "orchimo-no-audio", Guid.NewGuid().ToString("N"));
+        using var folder = new ScratchFolder();
 
         SpritePixels playing = Shot(folder, frames: 2, out string output);
         SpritePixels finished = Shot(folder, frames: chimeFrames + 3, out _);
@@ -29,11 +29,11 @@ public sealed class NoAudioDeviceTests
         Assert.Equal(0, FramePixels.ChangedShare(playing, finished, 0, 0, x, playing.Height));
     }
 
-    private static SpritePixels Shot(string folder, int frames, out string output)
+    private static SpritePixels Shot(ScratchFolder folder, int frames, out string output)
     {
-        string path = Path.Combine(folder, $"frame{frames}.png");
+        string path = folder.File($"frame{frames}.png");
         GameProcess.Result result = GameProcess.Run(
-            NoSound, "--scene", SampleScene.Name, "--offscreen", "--screenshot", path, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", folder);
+            NoSound, "--scene", SampleScene.Name, "--offscreen", "--screenshot", path, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", folder.Path);
         Assert.True(result.ExitCode == 0, result.Output);
         output = result.Output;
         return PngCodec.Decode(File.ReadAllBytes(path))!;

@@ -7,20 +7,18 @@ namespace Orchimo.Game.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class GameWindowTests
 {
-    private const string SkipHint = ".ci/run starts a virtual display for them";
-
     [SkippableFact]
     public void Dragging_a_friend_in_the_real_window_moves_it_on_screen()
     {
-        Skip.IfNot(DisplayCheck.IsAvailable(out string reason), $"window test skipped: {reason}; {SkipHint}");
+        WindowSession.SkipWithoutDisplay();
         Skip.IfNot(XTestPointer.TryOpen(out XTestPointer? opened, out string why), $"window test skipped: {why}");
         using XTestPointer pointer = opened!;
-        var log = new CapturingLog();
-        var options = new GameOptions { DataDir = TempFolder(), Scene = SampleScene.Name, Size = new Vector2(960f, 540f) };
-        using GameSession session = GameSession.TryCreate(options, log) ?? throw new InvalidOperationException(string.Join("\n", log.Lines));
+        using var data = new ScratchFolder();
+        var options = new GameOptions { DataDir = data.Path, Scene = SampleScene.Name, Size = new Vector2(960f, 540f) };
+        using GameSession session = WindowSession.Open(options, new CapturingLog());
         Assert.False(session.IsOffscreen);
         DesktopWindow window = session.Window!;
-        Frames(session, 10);
+        WindowSession.RunFrames(session, 10);
 
         Node bear = session.World.Roots[0].Find("Toys/bear") ?? throw new InvalidOperationException("the sample scene has no bear");
         Vector2 startAnchored = bear.Rect.AnchoredPosition;
@@ -47,10 +45,11 @@ public sealed class GameWindowTests
     [SkippableFact]
     public void The_screenshot_option_writes_the_window_frame()
     {
-        Skip.IfNot(DisplayCheck.IsAvailable(out string reason), $"window test skipped: {reason}; {SkipHint}");
-        string shot = Path.Combine(TempFolder(), "shot.png");
+        WindowSession.SkipWithoutDisplay();
+        using var folder = new ScratchFolder();
+        string shot = folder.File("shot.png");
 
-        GameProcess.Result result = GameProcess.Run("--scene", SampleScene.Name, "--screenshot", shot, "--frames", "5", "--size", "800x450", "--data-dir", TempFolder());
+        GameProcess.Result result = GameProcess.Run("--scene", SampleScene.Name, "--screenshot", shot, "--frames", "5", "--size", "800x450", "--data-dir", folder.Path);
 
         Assert.True(result.ExitCode == 0, result.Output);
         Assert.DoesNotContain("offscreen", result.Output, StringComparison.Ordinal);
@@ -65,34 +64,19 @@ public sealed class GameWindowTests
         int ox = (int)windowOrigin.X;
         int oy = (int)windowOrigin.Y;
         pointer.MoveTo(ox + x, oy + y);
-        Frames(session, 3);
+        WindowSession.RunFrames(session, 3);
         pointer.Press();
-        Frames(session, 3);
+        WindowSession.RunFrames(session, 3);
         for (int i = 1; i <= Steps; i++)
         {
             pointer.MoveTo(ox + x + (int)(move.X * i / Steps), oy + y + (int)(move.Y * i / Steps));
-            Frames(session, 2);
+            WindowSession.RunFrames(session, 2);
         }
 
         pointer.Release();
-        Frames(session, 3);
+        WindowSession.RunFrames(session, 3);
     }
 
     private static (int X, int Y) WindowPixel(GameSession session, Vector2 world) =>
         ((int)world.X, (int)(session.World.ScreenSize.Y - world.Y));
-
-    private static void Frames(GameSession session, int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Assert.True(session.RunFrame(capture: false, out _));
-        }
-    }
-
-    private static string TempFolder()
-    {
-        string folder = Path.Combine(Path.GetTempPath(), "orchimo-window-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        return folder;
-    }
 }

@@ -8,49 +8,46 @@ namespace Orchimo.Game.Tests;
 /// </summary>
 internal sealed class XTestPointer : IDisposable
 {
-    private const string X11 = "libX11.so.6";
     private const string XTest = "libXtst.so.6";
     private const uint LeftButton = 1;
 
-    private IntPtr _display;
+    private readonly XDisplay _display;
 
-    private XTestPointer(IntPtr display) => _display = display;
+    private XTestPointer(XDisplay display) => _display = display;
 
     public static bool TryOpen(out XTestPointer? pointer, out string reason)
     {
         pointer = null;
+        if (!XDisplay.TryOpen(out XDisplay? display, out reason))
+        {
+            return false;
+        }
+
         try
         {
-            IntPtr display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
+            if (!XTestQueryExtension(display!.Handle, out _, out _, out _, out _))
             {
-                reason = "the X display could not be opened";
-                return false;
-            }
-
-            if (!XTestQueryExtension(display, out _, out _, out _, out _))
-            {
-                XCloseDisplay(display);
+                display.Dispose();
                 reason = "the X server has no XTEST extension";
                 return false;
             }
-
-            pointer = new XTestPointer(display);
-            reason = "";
-            return true;
         }
         catch (DllNotFoundException e)
         {
-            reason = $"X11 or XTest libraries are missing ({e.Message}); .ci/run installs libxtst6";
+            display!.Dispose();
+            reason = $"the XTest library is missing ({e.Message}); .ci/run installs libxtst6";
             return false;
         }
+
+        pointer = new XTestPointer(display);
+        return true;
     }
 
     /// <summary>Moves the pointer to a point of the screen (pixels from its top left).</summary>
     public void MoveTo(int x, int y)
     {
-        XTestFakeMotionEvent(_display, -1, x, y, 0);
-        XFlush(_display);
+        XTestFakeMotionEvent(_display.Handle, -1, x, y, 0);
+        _display.Flush();
     }
 
     public void Press() => Button(true);
@@ -59,27 +56,11 @@ internal sealed class XTestPointer : IDisposable
 
     private void Button(bool down)
     {
-        XTestFakeButtonEvent(_display, LeftButton, down, 0);
-        XFlush(_display);
+        XTestFakeButtonEvent(_display.Handle, LeftButton, down, 0);
+        _display.Flush();
     }
 
-    public void Dispose()
-    {
-        if (_display != IntPtr.Zero)
-        {
-            XCloseDisplay(_display);
-            _display = IntPtr.Zero;
-        }
-    }
-
-    [DllImport(X11)]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport(X11)]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport(X11)]
-    private static extern int XFlush(IntPtr display);
+    public void Dispose() => _display.Dispose();
 
     [DllImport(XTest)]
     [return: MarshalAs(UnmanagedType.Bool)]

@@ -12,10 +12,11 @@ public sealed class RaylibAudioDeviceTests
     {
         var log = new CapturingLog();
         IAudioDevice device = RaylibAudioDevice.Open(log);
+        string wav = Path.Combine(Path.GetTempPath(), $"kormel-tone-{Guid.NewGuid():N}.wav");
         try
         {
             Skip.If(device is SilentAudioDevice, "no sound device here; .ci/run points the sound library at a null device");
-            string wav = WriteTone(Path.Combine(Path.GetTempPath(), $"kormel-tone-{Guid.NewGuid():N}.wav"), seconds: 0.1f);
+            WriteTone(wav, seconds: 0.1f);
             var clip = new AudioClip("tone", 0.1f, wav);
 
             IAudioVoice first = device.Play(clip, 0.5f);
@@ -40,6 +41,7 @@ public sealed class RaylibAudioDeviceTests
         finally
         {
             (device as IDisposable)?.Dispose();
+            File.Delete(wav);
         }
     }
 
@@ -67,7 +69,7 @@ public sealed class RaylibAudioDeviceTests
     }
 
     /// <summary>A mono 16-bit sine tone.</summary>
-    private static string WriteTone(string path, float seconds)
+    private static void WriteTone(string path, float seconds)
     {
         const int Rate = 22050;
         int samples = (int)(Rate * seconds);
@@ -88,7 +90,5 @@ public sealed class RaylibAudioDeviceTests
         {
             writer.Write((short)(MathF.Sin(i * 2f * MathF.PI * 440f / Rate) * 8000f));
         }
-
-        return path;
     }
 }

@@ -39,6 +39,33 @@ public sealed class PictureDecoderTests
         Assert.Contains(reason, e.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(PictureDecoder.MaxSidePixels, true)]
+    [InlineData(PictureDecoder.MaxSidePixels + 1, false)]
+    public void A_png_longer_than_the_largest_side_is_refused(int width, bool read)
+    {
+        byte[] png = PngCodec.Encode(new SpritePixels(width, 1, new byte[width * 4]));
+        string path = Fixtures.OutputPath($"strip-{Guid.NewGuid():N}.png");
+        File.WriteAllBytes(path, png);
+        try
+        {
+            Assert.Equal(read, PngCodec.Decode(png) is not null);
+            if (read)
+            {
+                Assert.Equal(width, PictureDecoder.Decode(path).Width);
+            }
+            else
+            {
+                PictureLoadException e = Assert.Throws<PictureLoadException>(() => PictureDecoder.Decode(path));
+                Assert.Contains(path, e.Message, StringComparison.Ordinal);
+            }
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     [Fact]
     public void Bytes_that_are_no_picture_decode_to_nothing()
     {

@@ -9,17 +9,7 @@ internal static class TestWorlds
     public static Host NewHost(Vector2 screen)
     {
         string data = Path.Combine(Path.GetTempPath(), "kormel-desktop-tests", "data", Guid.NewGuid().ToString("N"));
-        HostOptions options = HostOptions.ForTests(data, new NoResources(), new ArabicShaper());
-        return new Host(new HostOptions
-        {
-            DataFolder = options.DataFolder,
-            Resources = options.Resources,
-            ArabicShaper = options.ArabicShaper,
-            Urls = options.Urls,
-            Web = options.Web,
-            Log = options.Log,
-            ScreenSize = screen,
-        });
+        return new Host(HostOptions.ForTests(data, new EmptyResourceStore(), new PassThroughTextShaper()) with { ScreenSize = screen });
     }
 
     public static World NewWorld(Vector2 screen) => NewHost(screen).World;

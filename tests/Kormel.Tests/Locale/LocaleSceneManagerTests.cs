@@ -6,6 +6,7 @@ namespace Kormel.Tests.Locale;
 public sealed class LocaleSceneManagerTests
 {
     private static readonly ArabicShaper Shaper = new();
+    private static readonly string[] MenuLabels = ["Hello", "Bye", "Hidden", "Lost"];
 
     [Fact]
     public void A_scene_fills_all_its_texts_the_inactive_one_too_and_refills_them_when_the_language_changes()
@@ -14,11 +15,11 @@ public sealed class LocaleSceneManagerTests
         rig.Manager.Lang = "en";
         rig.Load("Menu");
 
-        Assert.Equal(["Hello", "Goodbye", "Goodbye", "??"], new[] { "Hello", "Bye", "Hidden", "Lost" }.Select(rig.Label));
+        Assert.Equal(["Hello", "Goodbye", "Goodbye", "??"], MenuLabels.Select(rig.Label));
 
         rig.Manager.Lang = "fr";
 
-        Assert.Equal(["Bonjour", "Au revoir", "Au revoir", "??"], new[] { "Hello", "Bye", "Hidden", "Lost" }.Select(rig.Label));
+        Assert.Equal(["Bonjour", "Au revoir", "Au revoir", "??"], MenuLabels.Select(rig.Label));
         rig.SceneCanvas().Find("Hidden")!.SetActive(true);
         Assert.Equal("Au revoir", rig.Label("Hidden"));
     }

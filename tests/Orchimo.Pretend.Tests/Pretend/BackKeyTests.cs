@@ -19,22 +19,19 @@ public sealed class BackKeyTests
         Assert.Equal([Vector2.Zero], Probe(rig).Taps);
     }
 
-    [Fact]
-    public void Without_a_home_button_or_with_one_that_takes_no_taps_the_back_key_does_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_home_button_or_with_one_that_takes_no_taps_the_back_key_does_nothing(bool deafHomeButton)
     {
-        using ShellRig bare = ShellRig.Start();
-        bare.Load(ShellScenes.PlayA);
-        using ShellRig deaf = ShellRig.Start(s => s.PlayObjects = main => Home(main, withProbe: false));
-        deaf.Load(ShellScenes.PlayA);
+        using ShellRig rig = deafHomeButton ? ShellRig.Start(s => s.PlayObjects = main => Home(main, withProbe: false)) : ShellRig.Start();
+        rig.Load(ShellScenes.PlayA);
 
-        bare.BackKey();
-        deaf.BackKey();
-        bare.Host.StepFrames(2);
-        deaf.Host.StepFrames(2);
+        rig.BackKey();
+        rig.Host.StepFrames(2);
 
-        Assert.Equal((ShellScenes.PlayA, ShellScenes.PlayA), (bare.Scene, deaf.Scene));
-        Assert.Empty(bare.Log.TextsOf(LogLevel.Error));
-        Assert.Empty(deaf.Log.TextsOf(LogLevel.Error));
+        Assert.Equal(ShellScenes.PlayA, rig.Scene);
+        Assert.Empty(rig.Log.TextsOf(LogLevel.Error));
     }
 
     [Fact]

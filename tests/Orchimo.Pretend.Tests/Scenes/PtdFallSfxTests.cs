@@ -111,7 +111,7 @@ public sealed class PtdFallSfxTests
         rig.Host.StepFrames(60);
 
         Assert.Empty(FallSounds(rig));
-        Assert.Contains(rig.Log.TextsOf(LogLevel.Error), t => t.Contains("no PtdGravityable", StringComparison.Ordinal) && t.Contains("Ball", StringComparison.Ordinal));
+        Assert.Contains(string.Format(PtdFallSfx.NoGravityLog, ball.Node.Path), rig.Log.TextsOf(LogLevel.Error));
     }
 
     private static ShellRig Room(float gap, float x = 0f)

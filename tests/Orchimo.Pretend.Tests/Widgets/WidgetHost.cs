@@ -7,11 +7,8 @@ internal sealed class WidgetHost
 {
     public WidgetHost(float dt)
     {
-        var options = HostOptions.ForTests(Path.Combine(Path.GetTempPath(), "orchimo-widgets-unused"), new OverlayResources(new ContentResourceStore(GameContentFolder.Path)), new ArabicShaper()) with
-        {
-            FixedDeltaTime = dt,
-        };
-        Host = new Host(options);
+        string unusedData = Path.Combine(Path.GetTempPath(), "orchimo-widgets-unused");
+        Host = new Host(HostOptions.ForTests(unusedData, new EmptyResourceStore(), new PassThroughTextShaper()) with { FixedDeltaTime = dt });
         Host.World.MakeCurrent();
         Canvas = new Node("Canvas");
         Canvas.AddBehaviour<UiScaler>();

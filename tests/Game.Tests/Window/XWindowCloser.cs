@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Orchimo.Game.Tests.Kitchen;
+namespace Orchimo.Game.Tests;
 
 /// <summary>
 /// Asks a top-level window of the X display to close, as a window manager's close button does: the window gets
@@ -9,44 +9,26 @@ namespace Orchimo.Game.Tests.Kitchen;
 /// </summary>
 internal sealed class XWindowCloser : IDisposable
 {
-    private const string X11 = "libX11.so.6";
     private const int ClientMessage = 33;
     private const int LongFormat = 32;
     private const int XEventSize = 192;
 
-    private IntPtr _display;
+    private readonly XDisplay _display;
 
-    private XWindowCloser(IntPtr display) => _display = display;
+    private XWindowCloser(XDisplay display) => _display = display;
 
     public static bool TryOpen(out XWindowCloser? closer, out string reason)
     {
-        closer = null;
-        try
-        {
-            IntPtr display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-            {
-                reason = "the X display could not be opened";
-                return false;
-            }
-
-            closer = new XWindowCloser(display);
-            reason = "";
-            return true;
-        }
-        catch (DllNotFoundException e)
-        {
-            reason = $"the X11 library is missing ({e.Message})";
-            return false;
-        }
+        closer = XDisplay.TryOpen(out XDisplay? display, out reason) ? new XWindowCloser(display!) : null;
+        return closer is not null;
     }
 
     /// <summary>Sends the close request to every top-level window with that title; false when there is none.</summary>
     public bool RequestClose(string title)
     {
         bool found = false;
-        ulong protocols = XInternAtom(_display, "WM_PROTOCOLS", false);
-        ulong deleteWindow = XInternAtom(_display, "WM_DELETE_WINDOW", false);
+        ulong protocols = XInternAtom(_display.Handle, "WM_PROTOCOLS", false);
+        ulong deleteWindow = XInternAtom(_display.Handle, "WM_DELETE_WINDOW", false);
         foreach (ulong window in TopLevelWindows())
         {
             if (TitleOf(window) != title)
@@ -57,24 +39,24 @@ internal sealed class XWindowCloser : IDisposable
             var message = new XClientMessageEvent
             {
                 Type = ClientMessage,
-                Display = _display,
+                Display = _display.Handle,
                 Window = window,
                 MessageType = protocols,
                 Format = LongFormat,
                 Data0 = (long)deleteWindow,
             };
-            XSendEvent(_display, window, false, 0, ref message);
+            XSendEvent(_display.Handle, window, false, 0, ref message);
             found = true;
         }
 
-        XFlush(_display);
+        _display.Flush();
         return found;
     }
 
     private List<ulong> TopLevelWindows()
     {
         var windows = new List<ulong>();
-        if (XQueryTree(_display, XDefaultRootWindow(_display), out _, out _, out IntPtr children, out uint count) == 0)
+        if (XQueryTree(_display.Handle, XDefaultRootWindow(_display.Handle), out _, out _, out IntPtr children, out uint count) == 0)
         {
             return windows;
         }
@@ -94,7 +76,7 @@ internal sealed class XWindowCloser : IDisposable
 
     private string? TitleOf(ulong window)
     {
-        if (XFetchName(_display, window, out IntPtr name) == 0 || name == IntPtr.Zero)
+        if (XFetchName(_display.Handle, window, out IntPtr name) == 0 || name == IntPtr.Zero)
         {
             return null;
         }
@@ -104,14 +86,7 @@ internal sealed class XWindowCloser : IDisposable
         return title;
     }
 
-    public void Dispose()
-    {
-        if (_display != IntPtr.Zero)
-        {
-            XCloseDisplay(_display);
-            _display = IntPtr.Zero;
-        }
-    }
+    public void Dispose() => _display.Dispose();
 
     // The client-message member of the X event union, on a 64-bit machine.
     [StructLayout(LayoutKind.Explicit, Size = XEventSize)]
@@ -136,30 +111,21 @@ internal sealed class XWindowCloser : IDisposable
         public long Data0;
     }
 
-    [DllImport(X11)]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport(X11)]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport(X11)]
+    [DllImport(XDisplay.X11)]
     private static extern ulong XDefaultRootWindow(IntPtr display);
 
-    [DllImport(X11)]
+    [DllImport(XDisplay.X11)]
     private static extern int XQueryTree(IntPtr display, ulong window, out ulong root, out ulong parent, out IntPtr children, out uint count);
 
-    [DllImport(X11)]
+    [DllImport(XDisplay.X11)]
     private static extern int XFetchName(IntPtr display, ulong window, out IntPtr name);
 
-    [DllImport(X11)]
+    [DllImport(XDisplay.X11)]
     private static extern int XFree(IntPtr data);
 
-    [DllImport(X11, CharSet = CharSet.Ansi, BestFitMapping = false)]
+    [DllImport(XDisplay.X11, CharSet = CharSet.Ansi, BestFitMapping = false)]
     private static extern ulong XInternAtom(IntPtr display, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
 
-    [DllImport(X11)]
+    [DllImport(XDisplay.X11)]
     private static extern int XSendEvent(IntPtr display, ulong window, [MarshalAs(UnmanagedType.Bool)] bool propagate, long eventMask, ref XClientMessageEvent message);
-
-    [DllImport(X11)]
-    private static extern int XFlush(IntPtr display);
 }

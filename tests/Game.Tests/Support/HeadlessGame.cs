@@ -1,0 +1,70 @@
+using System.Numerics;
+using Kormel.Platform;
+
+namespace Orchimo.Game.Tests;
+
+/// <summary>
+/// The shipped game's content in a headless host on a screen of 1280 × 720 pixels, so the canvas is scaled by 2/3
+/// and every pointer movement goes through that scale. Sounds go to a recording device, links to a recorder, and
+/// the log is captured. A restart is a new host on the same data folder, which the first run owns.
+/// </summary>
+internal abstract class HeadlessGame : IDisposable
+{
+    public static readonly Vector2 ScreenSize = new(1280f, 720f);
+
+    private readonly ScratchFolder? _ownFolder;
+
+    /// <summary>
+    /// Builds the host and starts it in <paramref name="scene"/>, else the first of the build list; no frame has run
+    /// yet. Without <paramref name="previous"/> it is a first start on a data folder of its own, else a restart on
+    /// the saved files of that run.
+    /// </summary>
+    protected HeadlessGame(HeadlessGame? previous, string? scene)
+    {
+        if (previous is null)
+        {
+            _ownFolder = new ScratchFolder();
+            DataFolder = _ownFolder.Path;
+        }
+        else
+        {
+            DataFolder = previous.DataFolder;
+        }
+
+        string content = GameContent.Folder;
+        var resources = new ContentResourceStore(content);
+        HostOptions options = HostOptions.ForTests(DataFolder, resources, new ArabicShaper()) with
+        {
+            SceneSource = new ContentSceneSource(content, resources, GameContent.BehaviourAssemblies),
+            ScreenSize = ScreenSize,
+            Audio = Device,
+            Log = Log,
+            Urls = Urls,
+        };
+        Host = new Host(options);
+        Driver = new HostDriver(Host);
+        Host.Start(scene);
+    }
+
+    public string DataFolder { get; }
+
+    public Host Host { get; }
+
+    public HostDriver Driver { get; }
+
+    public CapturingLog Log { get; } = new();
+
+    public RecordingAudioDevice Device { get; } = new();
+
+    public RecordingUrlOpener Urls { get; } = new();
+
+    public World World => Host.World;
+
+    public Node Canvas => Driver.SceneCanvas;
+
+    public int Plays(string clip) => Device.PlayedClipNames().Count(n => n == clip);
+
+    public string SavedFile(string name) => File.ReadAllText(Path.Combine(DataFolder, name));
+
+    public void Dispose() => _ownFolder?.Dispose();
+}
