@@ -29,6 +29,18 @@ internal static class WindowInput
             world.Keyboard.SetKey(Keys[i].Game, Raylib.IsKeyDown(Keys[i].Device));
         }
 
+        // A key pressed and let go between two frames is not down any more, but the window queued its press.
+        for (int device = Raylib.GetKeyPressed(); device != 0; device = Raylib.GetKeyPressed())
+        {
+            for (int i = 0; i < Keys.Length; i++)
+            {
+                if ((int)Keys[i].Device == device && !Raylib.IsKeyDown(Keys[i].Device))
+                {
+                    world.Keyboard.Tap(Keys[i].Game);
+                }
+            }
+        }
+
         Vector2 position;
         bool pressed;
         if (Raylib.GetTouchPointCount() > 0)
