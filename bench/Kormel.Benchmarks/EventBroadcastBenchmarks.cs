@@ -32,8 +32,7 @@ public class EventBroadcastBenchmarks
         Node canvas = PlaySceneRig.Canvas("bench", out _controller, out Node main);
         for (int i = 0; i < ObjectCount; i++)
         {
-            var node = new Node("Object" + i);
-            node.SetParent(main, keepWorld: false);
+            var node = main.AddChild("Object" + i);
             node.AddBehaviour<PtdObject>();
             for (int c = 0; c < ComponentsPerObject; c++)
             {

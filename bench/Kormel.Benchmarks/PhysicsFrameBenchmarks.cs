@@ -125,8 +125,7 @@ public class PhysicsFrameBenchmarks
 
     private static PtdObject Place(Node parent, string name, Vector2 position, Vector2 size)
     {
-        var node = new Node(name);
-        node.SetParent(parent, keepWorld: false);
+        var node = parent.AddChild(name);
         node.Rect.AnchoredPosition = position;
         node.Rect.SizeDelta = size;
         return node.AddBehaviour<PtdObject>();

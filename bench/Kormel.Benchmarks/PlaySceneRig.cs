@@ -29,8 +29,7 @@ internal static class PlaySceneRig
         var canvas = new Node("Canvas");
         main = new Node("Main");
         main.SetParent(canvas, keepWorld: false);
-        var controllerNode = new Node("GameController");
-        controllerNode.SetParent(canvas, keepWorld: false);
+        var controllerNode = canvas.AddChild("GameController");
         controller = controllerNode.AddBehaviour<PtdGameController>();
         controller.m_screenId = screenId;
         controller.m_mainScreen = main;

@@ -40,13 +40,11 @@ public class RaycastBenchmarks
         Vector2 topLeft = new(-Columns * pitch / 2f + pitch / 2f, Rows * pitch / 2f - pitch / 2f);
         for (int r = 0; r < Rows; r++)
         {
-            var row = new Node("Row" + r);
-            row.SetParent(canvas, keepWorld: false);
+            var row = canvas.AddChild("Row" + r);
             row.Rect.AnchoredPosition = new Vector2(0f, topLeft.Y - r * pitch);
             for (int c = 0; c < Columns; c++)
             {
-                var cell = new Node("Cell" + c);
-                cell.SetParent(row, keepWorld: false);
+                var cell = row.AddChild("Cell" + c);
                 cell.Rect.AnchoredPosition = new Vector2(topLeft.X + c * pitch, 0f);
                 cell.Rect.SizeDelta = new Vector2(CellPixels, CellPixels);
                 cell.AddBehaviour<Image>();

@@ -54,8 +54,7 @@ public class RenderBenchmarks
         var random = new Random(7);
         for (int i = 0; i < ImageCount; i++)
         {
-            var node = new Node("Image" + i);
-            node.SetParent(canvas, keepWorld: false);
+            var node = canvas.AddChild("Image" + i);
             node.Rect.AnchoredPosition = new Vector2(random.Next(-900, 900), random.Next(-500, 500));
             node.Rect.SizeDelta = new Vector2(random.Next(30, 120), random.Next(30, 120));
             node.Rect.LocalRotation = random.Next(0, 360);
@@ -66,8 +65,7 @@ public class RenderBenchmarks
 
         for (int i = 0; i < LabelCount; i++)
         {
-            var node = new Node("Label" + i);
-            node.SetParent(canvas, keepWorld: false);
+            var node = canvas.AddChild("Label" + i);
             node.Rect.AnchoredPosition = new Vector2(-850 + (i % 10) * 190, -480 + (i / 10) * 100);
             node.Rect.SizeDelta = new Vector2(180f, 60f);
             TextLabel label = node.AddBehaviour<TextLabel>();

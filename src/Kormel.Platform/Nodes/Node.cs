@@ -213,6 +213,17 @@ public sealed class Node
     }
 
     /// <summary>
+    /// A new node with the default rect, appended as the last child; when this node lives in a world, the child's
+    /// behaviours wake as they are added.
+    /// </summary>
+    public Node AddChild(string name)
+    {
+        var child = new Node(name);
+        child.SetParent(this, keepWorld: false);
+        return child;
+    }
+
+    /// <summary>
     /// Re-parents the node, appended as the last child. With <paramref name="keepWorld"/> the world position,
     /// rotation and scale stay as they were; otherwise the local numbers stay.
     /// </summary>

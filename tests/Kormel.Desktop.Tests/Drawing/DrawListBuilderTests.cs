@@ -75,8 +75,7 @@ public sealed class DrawListBuilderTests
         var engine = new Node("Engine");
         engine.AddBehaviour<AlphaGroup>().Alpha = 0.5f;
         world.AddRoot(engine);
-        var panel = new Node("Panel");
-        panel.SetParent(engine, keepWorld: false);
+        var panel = engine.AddChild("Panel");
         panel.AddBehaviour<UiScaler>().m_referenceResolution = Screen;
         TestWorlds.AddImage(panel, "Image", Vector2.Zero, new Vector2(10f, 10f), Color.White);
 

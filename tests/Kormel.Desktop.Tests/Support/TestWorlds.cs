@@ -28,8 +28,7 @@ internal static class TestWorlds
 
     public static Node AddNode(Node parent, string name, Vector2 position, Vector2 size)
     {
-        var node = new Node(name);
-        node.SetParent(parent, keepWorld: false);
+        var node = parent.AddChild(name);
         node.Rect.AnchoredPosition = position;
         node.Rect.SizeDelta = size;
         return node;

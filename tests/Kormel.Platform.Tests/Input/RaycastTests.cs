@@ -138,16 +138,14 @@ public class RaycastTests
         engine.Rect.LocalScale = new Vector3(3f, 3f, 1f);
         engine.Rect.AnchoredPosition = new Vector2(-500f, 200f);
         world.AddRoot(engine);
-        var panel = new Node("SystemPanel");
-        panel.SetParent(engine, keepWorld: false);
+        var panel = engine.AddChild("SystemPanel");
         MakeCanvas(panel, 10);
         Box(panel, "Dialog", 0f, 0f, 200f, 200f);
 
         Node scene = AddCanvas(world, "Scene", 0);
         Box(scene, "Tree", 0f, 0f, 600f, 600f);
         Node holder = Box(scene, "Holder", 0f, 0f, 10f, 10f, image: false);
-        var backdrop = new Node("Backdrop");
-        backdrop.SetParent(holder, keepWorld: false);
+        var backdrop = holder.AddChild("Backdrop");
         MakeCanvas(backdrop, -1);
         Box(backdrop, "Sky", 0f, 0f, 1920f, 1080f);
 

@@ -51,8 +51,7 @@ internal static class UiTestWorld
     /// <summary>A child rect centred at <paramref name="x"/>, <paramref name="y"/> from its parent's pivot, with a pointer-receiving image.</summary>
     public static Node Box(Node parent, string name, float x, float y, float width, float height, bool image = true)
     {
-        var node = new Node(name);
-        node.SetParent(parent, keepWorld: false);
+        var node = parent.AddChild(name);
         node.Rect.AnchoredPosition = new Vector2(x, y);
         node.Rect.SizeDelta = new Vector2(width, height);
         if (image)

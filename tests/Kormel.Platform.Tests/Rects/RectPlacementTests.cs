@@ -17,8 +17,7 @@ public class RectPlacementTests
 
     private static Node Child(Node parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot)
     {
-        var child = new Node("Child");
-        child.SetParent(parent, keepWorld: false);
+        var child = parent.AddChild("Child");
         child.Rect.AnchorMin = anchorMin;
         child.Rect.AnchorMax = anchorMax;
         child.Rect.Pivot = pivot;
@@ -113,13 +112,11 @@ public class RectPlacementTests
         a.Rect.AnchoredPosition = new Vector2(100f, 50f);
         a.Rect.LocalScale = new Vector3(aSx, aSy, 0f);
         a.Rect.LocalRotation = aRot;
-        var b = new Node("B");
-        b.SetParent(a, keepWorld: false);
+        var b = a.AddChild("B");
         b.Rect.AnchoredPosition = new Vector2(10f, 0f);
         b.Rect.LocalScale = new Vector3(bSx, bSy, 0f);
         b.Rect.LocalRotation = bRot;
-        var c = new Node("C");
-        c.SetParent(b, keepWorld: false);
+        var c = b.AddChild("C");
         c.Rect.AnchoredPosition = new Vector2(10f, 0f);
 
         Close(new Vector2(cX, cY), c.Rect.WorldPosition, "world position");

@@ -91,8 +91,7 @@ public class ReparentTests
         Node parent = Root("Canvas", new Vector2(960f, 540f), 0f, 1.5f);
         Node holder = Root("Holder", new Vector2(-123.4f, 56.7f), 33f, .75f);
         holder.SetParent(parent, keepWorld: false);
-        var dot = new Node("Dot");
-        dot.SetParent(holder, keepWorld: false);
+        var dot = holder.AddChild("Dot");
 
         var target = new Vector2(x, y);
         dot.Rect.WorldPosition = target;
@@ -109,8 +108,7 @@ public class ReparentTests
         Node canvas = Root("Canvas", new Vector2(960f, 540f), 0f, 1.5f);
         Node holder = Root("Holder", new Vector2(-123.4f, 56.7f), 33f, .75f);
         holder.SetParent(canvas, keepWorld: false);
-        var dot = new Node("Dot");
-        dot.SetParent(holder, keepWorld: false);
+        var dot = holder.AddChild("Dot");
         var target = new Vector2(3.25f, 1919.5f);
         dot.Rect.WorldPosition = target;
 

@@ -23,16 +23,14 @@ public class DrawOrderTests
         World world = Create();
         var engine = new Node("Engine");
         world.AddRoot(engine);
-        var system = new Node("System");
-        system.SetParent(engine, keepWorld: false);
+        var system = engine.AddChild("System");
         MakeCanvas(system, 5);
         Box(system, "Popup", 0f, 0f, 10f, 10f);
 
         Node scene = AddCanvas(world, "Scene", 0);
         Node a = Box(scene, "A", 0f, 0f, 10f, 10f);
         Box(a, "A1", 0f, 0f, 10f, 10f);
-        var inner = new Node("Inner");
-        inner.SetParent(a, keepWorld: false);
+        var inner = a.AddChild("Inner");
         MakeCanvas(inner, 0);
         Box(inner, "I1", 0f, 0f, 10f, 10f);
         Box(a, "A2", 0f, 0f, 10f, 10f).SetActive(false);

@@ -80,8 +80,7 @@ internal sealed class AudioRig
         var root = new Node("AudioSystem");
         root.AddBehaviour<AudioSystem>();
 
-        var sfxNode = new Node("Sfx");
-        sfxNode.SetParent(root, keepWorld: false);
+        var sfxNode = root.AddChild("Sfx");
         SfxManager sfx = sfxNode.AddBehaviour<SfxManager>();
         sfx.m_path = SfxFolder;
         sfx.m_sources = new CSound?[poolSize];
@@ -90,8 +89,7 @@ internal sealed class AudioRig
             sfx.m_sources[i] = SoundNode("Sound" + i, sfxNode);
         }
 
-        var bgmNode = new Node("Bgm");
-        bgmNode.SetParent(root, keepWorld: false);
+        var bgmNode = root.AddChild("Bgm");
         BgmManager bgm = bgmNode.AddBehaviour<BgmManager>();
         bgm.m_path = MusicFolder;
         bgm.m_bgms = bgms;
@@ -101,8 +99,7 @@ internal sealed class AudioRig
 
     public static CSound SoundNode(string name, Node parent)
     {
-        var node = new Node(name);
-        node.SetParent(parent, keepWorld: false);
+        var node = parent.AddChild(name);
         AudioSource source = node.AddBehaviour<AudioSource>();
         CSound sound = node.AddBehaviour<CSound>();
         sound.m_soundSource = source;

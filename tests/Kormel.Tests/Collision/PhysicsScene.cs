@@ -33,8 +33,7 @@ internal static class PhysicsScene
     /// <summary>A plain node below the object, in its coordinates.</summary>
     public static RectTransform Area(Node parent, string name, float x, float y, float width, float height)
     {
-        var node = new Node(name);
-        node.SetParent(parent, keepWorld: false);
+        var node = parent.AddChild(name);
         node.Rect.AnchoredPosition = new Vector2(x, y);
         node.Rect.SizeDelta = new Vector2(width, height);
         return node.Rect;

@@ -43,11 +43,9 @@ public sealed class PtdActivatorTests
     {
         TouchRig.Thing(main, "Remote", -500f, 0f);
         PtdObject lamp = TouchRig.Thing(main, "Lamp", 0f, 0f);
-        var glow = new Node("Glow");
-        glow.SetParent(lamp.Node, keepWorld: false);
+        var glow = lamp.Node.AddChild("Glow");
         glow.SetActive(false);
-        var switches = new Node("Switches");
-        switches.SetParent(lamp.Node, keepWorld: false);
+        var switches = lamp.Node.AddChild("Switches");
         PtdActivator activator = switches.AddBehaviour<PtdActivator>();
         activator.m_visibilityEv =
         [

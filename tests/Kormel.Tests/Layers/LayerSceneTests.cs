@@ -21,8 +21,7 @@ public sealed class LayerSceneTests
             Layer(Object(main, "Jug", 0f, 0f, 60f, 100f)); // -50
             PlayRig.AddComponent<PlainComponent>(Object(main, "Napkin", 0f, -300f, 60f, 10f));
         });
-        var hand = new Node("Hand");
-        hand.SetParent(root, keepWorld: false);
+        var hand = root.AddChild("Hand");
         PtdGameController scene = PlayRig.Start(t, root);
         return (scene, root.Find("Main")!, hand);
     }
@@ -47,8 +46,7 @@ public sealed class LayerSceneTests
             PtdObject lamp = Object(main, "Lamp", 0f, -100f, 80f, 300f);
             Layer(lamp, Area(lamp.Node, "Foot", 0f, -130f, 80f, 40f)); // a footprint 40 high: -120, not -250
             Object(main, "Rug", 0f, -300f, 400f, 50f);
-            var back = new Node("Back");
-            back.SetParent(main, keepWorld: false);
+            var back = main.AddChild("Back");
             back.Rect.AnchoredPosition = new Vector2(500f, 200f);
             Layer(Object(back, "Clock", 100f, 50f, 60f, 60f)); // 20, in the layer node's numbers
             Layer(Object(main, "Stool", 300f, -50f, 60f, 100f)); // -100

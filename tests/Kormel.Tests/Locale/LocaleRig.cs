@@ -71,14 +71,12 @@ internal sealed class LocaleRig
     private static Node Scene(params (string Name, string TextId, bool Active)[] labels)
     {
         var canvas = new Node("Canvas");
-        var controllers = new Node("Locale");
-        controllers.SetParent(canvas, keepWorld: false);
+        var controllers = canvas.AddChild("Locale");
         controllers.AddBehaviour<LocaleSceneManager>().m_root = canvas;
         canvas.AddBehaviour<SceneStarter>().m_sceneControllerObjs = [controllers];
         foreach ((string name, string textId, bool active) in labels)
         {
-            var node = new Node(name);
-            node.SetParent(canvas, keepWorld: false);
+            var node = canvas.AddChild(name);
             node.SetActive(active);
             LocaleText text = node.AddBehaviour<LocaleText>();
             text.m_text = node.AddBehaviour<TextLabel>();

@@ -14,8 +14,7 @@ public sealed class EventRoutingTests
         PlayRig.AddObject(bed.Node, "Pillow");
         PlayRig.AddObject(room.Node, "Chair");
         PlayRig.AddObject(main, "Ball");
-        var shelf = new Node("Shelf");
-        shelf.SetParent(main, keepWorld: false);
+        var shelf = main.AddChild("Shelf");
         PlayRig.AddObject(shelf, "Lamp");
         foreach (PtdObject obj in main.GetBehavioursInChildren<PtdObject>(includeInactive: true))
         {

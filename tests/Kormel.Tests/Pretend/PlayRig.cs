@@ -31,10 +31,8 @@ internal static class PlayRig
     public static Node Scene(string screenId, Action<Node> fill)
     {
         var root = new Node("Canvas");
-        var main = new Node("Main");
-        main.SetParent(root, keepWorld: false);
-        var controllerNode = new Node("GameController");
-        controllerNode.SetParent(root, keepWorld: false);
+        var main = root.AddChild("Main");
+        var controllerNode = root.AddChild("GameController");
         PtdGameController controller = controllerNode.AddBehaviour<PtdGameController>();
         controller.m_screenId = screenId;
         controller.m_mainScreen = main;
@@ -49,8 +47,7 @@ internal static class PlayRig
 
     public static PtdObject AddObject(Node parent, string name, bool saveable = false)
     {
-        var node = new Node(name);
-        node.SetParent(parent, keepWorld: false);
+        var node = parent.AddChild(name);
         PtdObject obj = node.AddBehaviour<PtdObject>();
         obj.m_isSaveable = saveable;
         return obj;

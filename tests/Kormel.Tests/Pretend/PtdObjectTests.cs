@@ -8,16 +8,13 @@ public sealed class PtdObjectTests
 {
     private static PtdObject ObjectNode(string name, Node? parent = null)
     {
-        var node = new Node(name);
-        node.SetParent(parent, keepWorld: false);
+        Node node = parent?.AddChild(name) ?? new Node(name);
         return node.AddBehaviour<PtdObject>();
     }
 
     private static Node Plain(string name, Node parent)
     {
-        var node = new Node(name);
-        node.SetParent(parent, keepWorld: false);
-        return node;
+        return parent.AddChild(name);
     }
 
     private static void Prepare(FakeGameController controller, params PtdObject[] objects)

@@ -31,11 +31,9 @@ public sealed class GamePersistersTests
         var system = new Node("Persisters");
         system.AddBehaviour<GamePersisters>();
         system.AddBehaviour<JournalPersister>();
-        var group = new Node("Group");
-        group.SetParent(system, keepWorld: false);
+        var group = system.AddChild("Group");
         group.SetActive(false);
-        var deep = new Node("Deep");
-        deep.SetParent(group, keepWorld: false);
+        var deep = group.AddChild("Deep");
         deep.AddBehaviour<OtherPersister>();
 
         t.World.AddRoot(EngineBuilder.EngineNode(system));

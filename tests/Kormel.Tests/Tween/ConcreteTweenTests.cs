@@ -162,8 +162,7 @@ public class ConcreteTweenTests
     {
         var parent = new Node("parent");
         parent.Rect.LocalRotation = 30f;
-        var child = new Node("child");
-        child.SetParent(parent, keepWorld: false);
+        var child = parent.AddChild("child");
         var tween = new CTweenRotation(child, 90f, 0.1f, Easing.Linear, TargetType.Rect);
 
         tween.Play();

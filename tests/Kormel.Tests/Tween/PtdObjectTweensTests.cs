@@ -12,9 +12,7 @@ public class PtdObjectTweensTests
 
     private static Node Child(Node parent, string name)
     {
-        var node = new Node(name);
-        node.SetParent(parent, keepWorld: false);
-        return node;
+        return parent.AddChild(name);
     }
 
     private JournalTween TweenOn(Node node, string id)

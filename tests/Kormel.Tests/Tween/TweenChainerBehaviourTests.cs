@@ -21,8 +21,7 @@ public class TweenChainerBehaviourTests
     {
         using var world = TestWorld.Create();
         var root = new Node("panel");
-        var hidden = new Node("hidden");
-        hidden.SetParent(root, keepWorld: false);
+        var hidden = root.AddChild("hidden");
         hidden.SetActive(false);
         AddMove(root, "tw_appear", new Vector2(10f, 0f));
         AddMove(hidden, "tw_appear", new Vector2(0f, 20f));

@@ -53,8 +53,7 @@ public sealed class ElementExtTests
         a.Rect.AnchoredPosition = new Vector2(100f, 0f);
         var b = new Node("B");
         b.Rect.AnchoredPosition = new Vector2(-50f, 20f);
-        var pic = new Node("Pic");
-        pic.SetParent(a, keepWorld: false);
+        var pic = a.AddChild("Pic");
         Image image = pic.AddBehaviour<Image>();
         image.SetPos(new Vector2(5f, 5f));
 

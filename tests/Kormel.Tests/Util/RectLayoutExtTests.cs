@@ -7,8 +7,7 @@ public sealed class RectLayoutExtTests
 {
     private static RectTransform Rect(float w, float h, Vector2 pivot, Vector2 pos, Node? parent = null)
     {
-        var node = new Node("R");
-        node.SetParent(parent, keepWorld: false);
+        Node node = parent?.AddChild("R") ?? new Node("R");
         node.Rect.Pivot = pivot;
         node.Rect.SizeDelta = new Vector2(w, h);
         node.Rect.AnchoredPosition = pos;

@@ -59,8 +59,7 @@ public sealed class BackKeyTests
 
     private static void Home(Node main, bool withProbe)
     {
-        var home = new Node(PtdGameController.HomeButtonId);
-        home.SetParent(main, keepWorld: false);
+        var home = main.AddChild(PtdGameController.HomeButtonId);
         home.AddBehaviour<Image>();
         home.AddBehaviour<PtdObject>();
         if (withProbe)

@@ -59,8 +59,7 @@ public sealed class NavigatorSceneTests
 
     private static void Door(Node main, string[] sounds, bool inactive)
     {
-        var door = new Node("Door");
-        door.SetParent(main, keepWorld: false);
+        var door = main.AddChild("Door");
         door.AddBehaviour<PtdObject>();
         PtdNavigatorScene navigator = door.AddBehaviour<PtdNavigatorScene>();
         navigator.m_isInactive = inactive;

@@ -144,8 +144,7 @@ public sealed class PtdFallSfxTests
 
     private static PtdObject Object(Node main, string name, Vector2 position, Vector2 size)
     {
-        var node = new Node(name);
-        node.SetParent(main, keepWorld: false);
+        var node = main.AddChild(name);
         node.Rect.AnchoredPosition = position;
         node.Rect.SizeDelta = size;
         return node.AddBehaviour<PtdObject>();

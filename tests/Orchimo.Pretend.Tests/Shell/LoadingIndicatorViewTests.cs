@@ -61,10 +61,8 @@ public sealed class LoadingIndicatorViewTests
     {
         var root = new Node("Loading");
         LoadingIndicatorView view = root.AddBehaviour<LoadingIndicatorView>();
-        var spinner = new Node("Spinner");
-        spinner.SetParent(root, keepWorld: false);
-        var info = new Node("Info");
-        info.SetParent(root, keepWorld: false);
+        var spinner = root.AddChild("Spinner");
+        var info = root.AddChild("Info");
         TextLabel label = info.AddBehaviour<TextLabel>();
         label.Color = new Color(0x3B / 255f, 0x2F / 255f, 0x4A / 255f);
         view.m_indicator = spinner;

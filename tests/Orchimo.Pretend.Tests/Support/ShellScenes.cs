@@ -59,14 +59,12 @@ internal sealed class ShellScenes : ISceneSource
     {
         var canvas = new Node("Canvas");
         canvas.AddBehaviour<UiScaler>();
-        var main = new Node("Main");
-        main.SetParent(canvas, keepWorld: false);
+        var main = canvas.AddChild("Main");
         main.Rect.AnchorMin = System.Numerics.Vector2.Zero;
         main.Rect.AnchorMax = System.Numerics.Vector2.One;
         main.Rect.SizeDelta = System.Numerics.Vector2.Zero;
         _setup.PlayObjects?.Invoke(main);
-        var controllerNode = new Node("GameController");
-        controllerNode.SetParent(canvas, keepWorld: false);
+        var controllerNode = canvas.AddChild("GameController");
         PtdGameController controller = controllerNode.AddBehaviour<PtdGameController>();
         controller.m_screenId = "Play";
         controller.m_mainScreen = main;

@@ -24,8 +24,6 @@ internal sealed class WidgetHost
 
     public Node Add(string name)
     {
-        var node = new Node(name);
-        node.SetParent(Canvas, keepWorld: false);
-        return node;
+        return Canvas.AddChild(name);
     }
 }

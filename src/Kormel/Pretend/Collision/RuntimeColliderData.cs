@@ -37,8 +37,7 @@ public class RuntimeColliderData
             return null;
         }
 
-        var node = new Node(m_id);
-        node.SetParent(m_parent.Node, keepWorld: false);
+        var node = m_parent.Node.AddChild(m_id);
         Vector2 reference = m_reference.Size;
         Vector2 size = reference * m_sizeMultiplier;
         RectTransform area = node.Rect;
