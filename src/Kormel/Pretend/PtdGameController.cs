@@ -27,6 +27,7 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
     [
         controller => new PtdCollisionController(controller),
         controller => new PtdGroundController(controller),
+        controller => new PtdDestructionController(controller),
         controller => new PtdLayerController(controller.m_layerGroup),
     ];
 
