@@ -17,6 +17,10 @@ namespace Kormel.Pretend;
 public sealed class PtdObject : Behaviour
 {
     public const string ReceivedTrace = "RECEIVED {0}, by PTDOBJECT = {1}";
+    public const string UnusablePositionLog = "{0}: the saved position ({1}, {2}) is not a place in the scene; it stays where the scene puts it";
+
+    /// <summary>Far beyond any screen: a saved position further out is damage, not a place a child left a thing.</summary>
+    public const int MaxSavedCoordinate = 100_000;
 
     /// <summary>The object's state is loaded and saved with the scene.</summary>
     public bool m_isSaveable;
@@ -154,9 +158,17 @@ public sealed class PtdObject : Behaviour
             m_activeComps[i].OnLoaded();
         }
 
-        if (data.TryGetInt(SaveKeys.PosX, out int x) && data.TryGetInt(SaveKeys.PosY, out int y))
+        if (data.TryGetString(SaveKeys.PosX, out string savedX) && data.TryGetString(SaveKeys.PosY, out string savedY))
         {
-            RootTransform.AnchoredPosition = new Vector2(x, y);
+            if (data.TryGetInt(SaveKeys.PosX, out int x) && data.TryGetInt(SaveKeys.PosY, out int y) &&
+                Math.Abs(x) <= MaxSavedCoordinate && Math.Abs(y) <= MaxSavedCoordinate)
+            {
+                RootTransform.AnchoredPosition = new Vector2(x, y);
+            }
+            else
+            {
+                World?.Services.Log.Warning(string.Format(UnusablePositionLog, ObjectId, savedX, savedY));
+            }
         }
     }
 
