@@ -20,7 +20,6 @@ public sealed class PtdObject : Behaviour
     public const string UnknownParentLog = "{0}: the saved parent \"{1}\" is no object of this scene; the object stays where the scene puts it";
     public const string ParentCycleLog = "{0}: the saved parent \"{1}\" is the object itself or hangs below it; the object stays where the scene puts it";
     public const string ParentAreaMissingLog = "{0}: the saved parent \"{1}\" has no area of the saved kind for it; the object stays where the scene puts it";
-
     public const string UnusablePositionLog = "{0}: the saved position ({1}, {2}) is not a place in the scene; it stays where the scene puts it";
 
     /// <summary>Far beyond any screen: a saved position further out is damage, not a place a child left a thing.</summary>
