@@ -1,6 +1,8 @@
 using System.Numerics;
 using Kormel.Platform;
 using Kormel.Pretend;
+using Kormel.Tests.Engine;
+using Kormel.Tests.Pretend;
 
 namespace Kormel.Tests.Components;
 
@@ -170,6 +172,31 @@ public sealed class ArrangementPlanTests
 
         Assert.Equal(60f, track.GetChild(0).Rect.AnchoredPosition.X, 3);
         Assert.Equal(90f, second.Rect.AnchoredPosition.X, 3);
+    }
+
+    [Fact]
+    public void A_pile_or_path_built_in_code_that_cannot_work_says_so_and_leaves_its_children_alone()
+    {
+        using var t = TestWorld.Create();
+        Node scene = PlayRig.Scene("Bad", main =>
+        {
+            PtdObject table = PlayRig.AddObject(main, "Table");
+            table.Node.AddBehaviour<PtdStackable>().m_axis = 1;
+            table.Node.AddChild("Plate").Rect.AnchoredPosition = new Vector2(5f, 5f);
+            PtdObject track = PlayRig.AddObject(main, "Track");
+            track.Node.AddBehaviour<PtdMovable>().m_points = [Vector2.Zero];
+            track.Node.AddChild("Car").Rect.AnchoredPosition = new Vector2(7f, 7f);
+        });
+
+        PlayRig.Start(t, scene);
+        t.Step(30);
+
+        Assert.Equal(
+            ["Canvas/Main/Table: the pile is left alone: its axis must be 0 or 1 and its direction 1 or -1",
+             "Canvas/Main/Track: the path is left alone: it needs at least two points and a speed above 0"],
+            t.Errors);
+        Assert.Equal(new Vector2(5f, 5f), scene.Find("Main/Table/Plate")!.Rect.AnchoredPosition);
+        Assert.Equal(new Vector2(7f, 7f), scene.Find("Main/Track/Car")!.Rect.AnchoredPosition);
     }
 
     [Theory]

@@ -74,9 +74,10 @@ public sealed class PantrySceneTests
         Assert.Equal(new Vector2(-400f, -100f), pantry.CanvasPoint("Jar2"));
 
         // Put back to the right of the others, it takes the last place.
-        Node jar2 = pantry.Controller.GetObjectById("Jar2")!.Node;
-        jar2.SetParent(pantry.Row, keepWorld: true);
-        jar2.Rect.AnchoredPosition = new Vector2(300f, 0f);
+        PtdObject jar2 = pantry.Controller.GetObjectById("Jar2")!;
+        jar2.Node.SetParent(pantry.Row, keepWorld: true);
+        jar2.SetParent(pantry.Controller.GetObjectById("Shelf"));
+        jar2.RootTransform.AnchoredPosition = new Vector2(300f, 0f);
         t.Step();
         t.Step(3);
         Vector2 halfway = pantry.Pos("Jar3");
@@ -94,8 +95,10 @@ public sealed class PantrySceneTests
         pantry.Seconds(0.3f);
         Assert.Equal((new Vector2(0f, 20f), new Vector2(0f, 65f)), (pantry.Pos("Plate1"), pantry.Pos("Plate2")));
 
-        Node spare = pantry.Controller.GetObjectById("Plate3")!.Node;
-        spare.SetParent(pantry.Pile, keepWorld: true);
+        // As a plate put on the table by sticking would be: under the pile, the table its parent object.
+        PtdObject spare = pantry.Controller.GetObjectById("Plate3")!;
+        spare.Node.SetParent(pantry.Pile, keepWorld: true);
+        spare.SetParent(pantry.Controller.GetObjectById("Table"));
         pantry.Seconds(0.3f);
         Assert.Equal(new Vector2(0f, 130f), pantry.Pos("Plate3"));
 
@@ -107,10 +110,12 @@ public sealed class PantrySceneTests
     }
 
     [Fact]
-    public void After_a_restart_the_row_and_the_pile_stand_where_they_were_from_the_first_frame()
+    public void After_a_restart_the_row_and_the_pile_stand_as_they_were_left_from_the_first_frame()
     {
         using var first = TestWorld.Create(Scenes(), Content);
         var pantry = new Pantry(first);
+        pantry.Seconds(0.3f);
+        pantry.TakeOut("Jar2", new Vector2(-400f, -100f));
         pantry.Seconds(0.3f);
         pantry.Controller.ToScene("Menu");
         first.Step();
@@ -119,7 +124,9 @@ public sealed class PantrySceneTests
         var again = new Pantry(second);
 
         // Without the saved positions Jar1 would still be on its way from -160.
-        Assert.Equal([new(-85f, 40f), new(0f, 60f), new(85f, 40f)], new[] { again.Pos("Jar1"), again.Pos("Jar2"), again.Pos("Jar3") });
+        Assert.Equal((new Vector2(-55f, 40f), new Vector2(55f, 40f)), (again.Pos("Jar1"), again.Pos("Jar3")));
+        Assert.Equal(2, again.Row.ChildCount);
+        Assert.Equal(new Vector2(-400f, -100f), again.CanvasPoint("Jar2"));
         Assert.Equal((new Vector2(0f, 20f), new Vector2(0f, 65f)), (again.Pos("Plate1"), again.Pos("Plate2")));
     }
 
