@@ -20,6 +20,10 @@ public sealed class PtdObject : Behaviour
     public const string UnknownParentLog = "{0}: the saved parent \"{1}\" is no object of this scene; the object stays where the scene puts it";
     public const string ParentCycleLog = "{0}: the saved parent \"{1}\" is the object itself or hangs below it; the object stays where the scene puts it";
     public const string ParentAreaMissingLog = "{0}: the saved parent \"{1}\" has no area of the saved kind for it; the object stays where the scene puts it";
+    public const string UnusablePositionLog = "{0}: the saved position ({1}, {2}) is not a place in the scene; it stays where the scene puts it";
+
+    /// <summary>Far beyond any screen: a saved position further out is damage, not a place a child left a thing.</summary>
+    public const int MaxSavedCoordinate = 100_000;
 
     private const int MaxParentChain = 4096;
 
@@ -149,9 +153,17 @@ public sealed class PtdObject : Behaviour
             m_activeComps[i].OnLoaded();
         }
 
-        if (placed && data.TryGetInt(SaveKeys.PosX, out int x) && data.TryGetInt(SaveKeys.PosY, out int y))
+        if (placed && data.TryGetString(SaveKeys.PosX, out string savedX) && data.TryGetString(SaveKeys.PosY, out string savedY))
         {
-            RootTransform.AnchoredPosition = new Vector2(x, y);
+            if (data.TryGetInt(SaveKeys.PosX, out int x) && data.TryGetInt(SaveKeys.PosY, out int y) &&
+                Math.Abs(x) <= MaxSavedCoordinate && Math.Abs(y) <= MaxSavedCoordinate)
+            {
+                RootTransform.AnchoredPosition = new Vector2(x, y);
+            }
+            else
+            {
+                World?.Services.Log.Warning(string.Format(UnusablePositionLog, ObjectId, savedX, savedY));
+            }
         }
     }
 
