@@ -1,7 +1,7 @@
 using Kormel.Platform;
 using Kormel.UI;
 
-namespace Orchimo.Pretend.Tests.Widgets;
+namespace Kormel.Tests.Shell;
 
 public sealed class ClipLooperTests
 {

@@ -1,6 +1,6 @@
 using Kormel.Platform;
 
-namespace Orchimo.Pretend.Tests.Widgets;
+namespace Kormel.Tests.Shell;
 
 /// <summary>A headless world with one canvas for widgets built in code; no scenes, no engine.</summary>
 internal sealed class WidgetHost

@@ -1,6 +1,6 @@
 using Kormel.Pretend;
 
-namespace Orchimo.Pretend.Tests.Pretend;
+namespace Orchimo.Pretend.Tests.Shell;
 
 /// <summary>The shipped menu's exit dialog, driven through its operations (the buttons' bindings).</summary>
 public sealed class ExitConfirmationTests

@@ -14,6 +14,30 @@ internal static class JsonScalars
         return item.IsNumber && float.IsFinite(value);
     }
 
+    /// <summary>Why a number could not be a float; only numbers beyond its range get here.</summary>
+    public static string TooLargeForFloat(JsonItem number) =>
+        $"{number.Number.ToString("R", CultureInfo.InvariantCulture)} is a number too large for a float";
+
+    /// <summary>
+    /// Why an item is not a vector of the given shape: a number too large for a float is named as such, since
+    /// "found an array of 2 values" would not tell an author what is wrong with [1e39, 0].
+    /// </summary>
+    public static string VectorProblem(JsonItem item, string shape)
+    {
+        if (item.IsArray)
+        {
+            foreach (JsonItem part in item.Items)
+            {
+                if (part.IsNumber && !TryFloat(part, out _))
+                {
+                    return TooLargeForFloat(part);
+                }
+            }
+        }
+
+        return $"expected {shape}, found {item.Describe()}";
+    }
+
     /// <summary>Exactly two numbers.</summary>
     public static bool TryVector2(JsonItem item, out Vector2 value)
     {

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Kormel;
 using Kormel.Platform;
 using Kormel.Tween;
 using Kormel.UI;
 
-namespace Orchimo.Pretend.Tests.Widgets;
+namespace Kormel.Tests.Shell;
 
 public sealed class ButtonPressMenuTests
 {

@@ -63,6 +63,32 @@ internal sealed class JsonItemParser
             problems.Add(file, line, parser._at, "malformed JSON: " + WithoutPosition(e.Message));
             return null;
         }
+        catch (InvalidUtf8Exception e)
+        {
+            problems.Add(file, e.Line, parser._at, "the text is not valid UTF-8");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The reader checks UTF-8 only when a string is decoded, and says so with an InvalidOperationException
+    /// that carries no position; this keeps the line of the string that held the bad bytes.
+    /// </summary>
+    private string ReadText(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw new InvalidUtf8Exception(Line(ref reader));
+        }
+    }
+
+    private sealed class InvalidUtf8Exception(int line) : Exception
+    {
+        public int Line { get; } = line;
     }
 
     private static string WithoutPosition(string message)
@@ -83,7 +109,7 @@ internal sealed class JsonItemParser
             case JsonTokenType.StartArray:
                 return ReadArray(ref reader, line);
             case JsonTokenType.String:
-                return JsonItem.String(line, reader.GetString()!);
+                return JsonItem.String(line, ReadText(ref reader));
             case JsonTokenType.Number:
                 return JsonItem.Num(line, reader.GetDouble());
             case JsonTokenType.True:
@@ -102,7 +128,7 @@ internal sealed class JsonItemParser
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             int nameLine = Line(ref reader);
-            string name = reader.GetString()!;
+            string name = ReadText(ref reader);
             _at = outer.Field(name);
             reader.Read();
             JsonItem value = ReadValue(ref reader);
