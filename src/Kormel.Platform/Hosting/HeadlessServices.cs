@@ -19,7 +19,7 @@ public static class HeadlessServices
             Resources = options.Resources ?? throw Missing(nameof(HostOptions.Resources)),
             Audio = options.Audio ?? new SilentAudioDevice(),
             Web = options.Web ?? new HttpWebClient(),
-            Urls = options.Urls ?? new UrlOpener(),
+            Urls = options.Urls ?? new UrlOpener(options.Resources?.ContentRoot),
             Clock = options.Clock ?? new SystemClock(),
             Random = options.Random ?? new GuidRandomSource(),
             App = options.App ?? new AppControl(),
