@@ -3,7 +3,7 @@ using Kormel.Platform;
 namespace Kormel.Desktop.Tests;
 
 [Collection(AudioCollection.Name)]
-public sealed class RaylibAudioDeviceTests
+public sealed class SdlAudioDeviceTests
 {
     private const float Frame = 1f / 60f;
 
@@ -11,7 +11,7 @@ public sealed class RaylibAudioDeviceTests
     public void A_clip_plays_for_its_length_on_several_voices_at_once_and_stops_on_request()
     {
         var log = new CapturingLog();
-        IAudioDevice device = RaylibAudioDevice.Open(log);
+        IAudioDevice device = SdlAudioDevice.Open(log);
         string wav = Path.Combine(Path.GetTempPath(), $"kormel-tone-{Guid.NewGuid():N}.wav");
         try
         {
@@ -49,7 +49,7 @@ public sealed class RaylibAudioDeviceTests
     public void A_clip_whose_file_cannot_be_loaded_plays_silent_for_its_length()
     {
         var log = new CapturingLog();
-        IAudioDevice device = RaylibAudioDevice.Open(log);
+        IAudioDevice device = SdlAudioDevice.Open(log);
         try
         {
             Skip.If(device is SilentAudioDevice, "no sound device here; .ci/run points the sound library at a null device");

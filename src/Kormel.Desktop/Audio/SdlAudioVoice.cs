@@ -1,23 +1,21 @@
-using Raylib_cs;
-
 namespace Kormel.Desktop;
 
-/// <summary>One playing sound; it gives its sound back to the pool when it ends or is stopped.</summary>
-internal sealed class RaylibAudioVoice : Kormel.Platform.IAudioVoice
+/// <summary>One playing sound; it gives its stream back to the sound when it ends or is stopped.</summary>
+internal sealed class SdlAudioVoice : Kormel.Platform.IAudioVoice
 {
     /// <summary>Summed frame steps fall a hair short of the length they add up to; that much counts as the end.</summary>
     private const float ToleranceSeconds = 1e-4f;
 
-    private readonly SoundPool _pool;
-    private readonly Sound _sound;
+    private readonly SdlSound _sound;
+    private readonly nint _stream;
     private readonly float _lengthSeconds;
     private float _elapsedSeconds;
     private float _volume;
 
-    public RaylibAudioVoice(SoundPool pool, Sound sound, float lengthSeconds, float volume)
+    public SdlAudioVoice(SdlSound sound, nint stream, float lengthSeconds, float volume)
     {
-        _pool = pool;
         _sound = sound;
+        _stream = stream;
         _lengthSeconds = lengthSeconds;
         _volume = Math.Clamp(volume, 0f, 1f);
     }
@@ -32,15 +30,14 @@ internal sealed class RaylibAudioVoice : Kormel.Platform.IAudioVoice
             _volume = Math.Clamp(value, 0f, 1f);
             if (IsPlaying)
             {
-                Raylib.SetSoundVolume(_sound, _volume);
+                SdlSound.SetVolume(_stream, _volume);
             }
         }
     }
 
     public void Start()
     {
-        Raylib.SetSoundVolume(_sound, _volume);
-        Raylib.PlaySound(_sound);
+        _sound.Start(_stream, _volume);
         IsPlaying = true;
     }
 
@@ -71,6 +68,6 @@ internal sealed class RaylibAudioVoice : Kormel.Platform.IAudioVoice
     private void End()
     {
         IsPlaying = false;
-        _pool.Return(_sound);
+        _sound.Return(_stream);
     }
 }
