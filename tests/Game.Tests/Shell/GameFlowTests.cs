@@ -18,9 +18,9 @@ public sealed class GameFlowTests
         using ShellGame game = ShellGame.Start();
 
         Assert.Equal(
-            [typeof(GamePersisters), typeof(OrchmPtdSystem), typeof(AudioSystem), typeof(OrchmPtdLocale), typeof(RateGameManager)],
+            [typeof(GamePersisters), typeof(OrchmPtdSystem), typeof(AudioSystem), typeof(OrchmPtdLocale), typeof(CrossPromo.CrossPromoManager), typeof(RateGameManager)],
             game.Engine.Systems.Select(s => s.GetType()));
-        Assert.Equal(["GamePersisters(Clone)", "PtdSystem(Clone)", "AudioSystem(Clone)", "LocalizationSys(Clone)", "RateGameSys(Clone)"],
+        Assert.Equal(["GamePersisters(Clone)", "PtdSystem(Clone)", "AudioSystem(Clone)", "LocalizationSys(Clone)", "CrossPromoSys(Clone)", "RateGameSys(Clone)"],
             game.Engine.Node.Children.Select(n => n.Name));
         Assert.Equal(ShellGame.MenuScene, game.Scene);
         Assert.True(game.IsPlaying(MenuLoop));
