@@ -11,6 +11,8 @@ namespace Kormel.Core;
 public sealed class KormEngine : Behaviour
 {
     public const string OpenUrlLog = "ios url";
+    public const string RefusedUrlLog = "the link \"{0}\" was not opened: only web and store links leave the game";
+    public const string NotOpenedUrlLog = "the link \"{0}\" could not be opened: the system has no program for it";
 
     /// <summary>The system templates, in creation order; each carries one <see cref="ISystem"/> on its top node.</summary>
     public List<Node> m_systemTemplates = [];
@@ -40,7 +42,10 @@ public sealed class KormEngine : Behaviour
         }
 
         world.Services.Log.Info(OpenUrlLog);
-        world.Services.Urls.Open(url);
+        if (!world.Services.Urls.Open(url))
+        {
+            world.Services.Log.Warning(string.Format(UrlSchemes.IsAllowed(url) ? NotOpenedUrlLog : RefusedUrlLog, url));
+        }
     }
 
     /// <summary>The first system, in template order, that is a <typeparamref name="T"/>; or none.</summary>

@@ -113,4 +113,20 @@ public sealed class KormEngineTests
         Assert.Equal(["https://example.org/more-games"], t.Urls.Opened);
         Assert.True(t.Log.Contains(LogLevel.Normal, KormEngine.OpenUrlLog));
     }
+
+    [Theory]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("https://example.org/a b")]
+    [InlineData("")]
+    public void A_refused_link_is_logged_and_nothing_opens(string url)
+    {
+        using var t = TestWorld.Create();
+        t.World.MakeCurrent();
+
+        KormEngine.OpenURLiOS(url);
+
+        Assert.Empty(t.Urls.Opened);
+        Assert.True(t.Log.Contains(LogLevel.Warning, string.Format(KormEngine.RefusedUrlLog, url)));
+    }
 }
