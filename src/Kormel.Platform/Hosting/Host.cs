@@ -16,7 +16,7 @@ public sealed class Host
 
         Options = options;
         FixedDeltaTime = options.FixedDeltaTime;
-        World = new World(options.Services ?? HeadlessServices.Create(options)) { ScreenSize = options.ScreenSize };
+        World = new World(DefaultServices.Create(options)) { ScreenSize = options.ScreenSize };
         World.Scenes.Source = options.SceneSource;
     }
 
