@@ -23,7 +23,6 @@ public sealed class DesktopWindow : IDisposable
     private readonly DrawListBuilder _builder = new();
     private readonly DrawList _list = new();
     private readonly RaylibFrameRenderer _renderer;
-    private readonly List<UiScaler> _scalers = [];
     private bool _open;
 
     /// <exception cref="InvalidOperationException">No display, or the window could not be created.</exception>
@@ -66,16 +65,10 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>The real time the last frame took, capped at <see cref="MaxFrameSeconds"/>.</summary>
     public static float FrameSeconds => MathF.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
 
-    /// <summary>Before the world's step: the window's size (re-laying every canvas when it changed), keys and pointer.</summary>
+    /// <summary>Before the world's step: the window's size (the world re-lays its canvases when it changed), keys and pointer.</summary>
     public void FeedInput(World world)
     {
-        Vector2 size = Size;
-        if (size != world.ScreenSize)
-        {
-            world.ScreenSize = size;
-            RelayCanvases(world);
-        }
-
+        world.ScreenSize = Size;
         WindowInput.Feed(world);
     }
 
@@ -122,22 +115,6 @@ public sealed class DesktopWindow : IDisposable
         {
             Raylib.UnloadImage(image);
         }
-    }
-
-    private void RelayCanvases(World world)
-    {
-        IReadOnlyList<Node> roots = world.Roots;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            _scalers.Clear();
-            roots[i].GetBehavioursInChildren(includeInactive: false, _scalers);
-            foreach (UiScaler scaler in _scalers)
-            {
-                scaler.Apply();
-            }
-        }
-
-        _scalers.Clear();
     }
 
     public void Dispose()
