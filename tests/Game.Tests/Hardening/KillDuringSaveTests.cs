@@ -39,7 +39,7 @@ public sealed class KillDuringSaveTests : IDisposable
 
         Assert.Equal(2, seen.Count);
         var log = new CapturingLog();
-        HeadlessServices.Create(new HostOptions { DataFolder = _data.Path, Log = log, Resources = new EmptyResourceStore(), ArabicShaper = new PassThroughTextShaper() });
+        DefaultServices.Create(new HostOptions { DataFolder = _data.Path, Log = log, Resources = new EmptyResourceStore(), ArabicShaper = new PassThroughTextShaper() });
         Assert.Equal([PtdPersister.FileName], Directory.GetFiles(_data.Path).Select(Path.GetFileName));
     }
 
