@@ -126,7 +126,7 @@ public sealed class DestroyerTests
         (BinScene scene, _) = OpenWithApple(t, respawnTime: 1f);
 
         Assert.Equal(
-            [typeof(PtdCollisionController), typeof(PtdGroundController), typeof(PtdDestructionController), typeof(PtdLayerController)],
+            [typeof(PtdCollisionController), typeof(PtdGroundController), typeof(PtdDestructionController), typeof(PtdLayerController), typeof(PtdDrawingController)],
             scene.Controller.ComponentControllers.Select(c => c.GetType()));
     }
 }
