@@ -1,14 +1,12 @@
 namespace Orchimo.SoundSynth;
 
-/// <summary>The effects of the bathroom and the lab: water, squeaks, stamps, dice and puffs.</summary>
+/// <summary>The effects of the bathroom and the lab: water, scrubbing, dice and puffs (squeak and stamp are the kitchen's, shared).</summary>
 public static class RoomEffectRecipes
 {
     public static IReadOnlyList<ClipRecipe> All { get; } =
     [
         new("flush", ClipKind.Effect, Flush),
-        new("squeak", ClipKind.Effect, Squeak),
         new("scrub", ClipKind.Effect, Scrub),
-        new("stamp", ClipKind.Effect, Stamp),
         new("shower", ClipKind.Effect, Shower),
         new("dice_roll", ClipKind.Effect, DiceRoll),
         new("puff", ClipKind.Effect, Puff),
@@ -36,17 +34,6 @@ public static class RoomEffectRecipes
         return clip;
     }
 
-    private static SampleBuffer Squeak()
-    {
-        var clip = SampleBuffer.OfSeconds(0.28);
-        clip.Mix(new Tone
-        {
-            StartHz = 820, EndHz = 1250, GlideSeconds = 0.12, Wave = Waveform.SoftSquare,
-            VibratoHz = 18, VibratoSemitones = 0.6,
-            Envelope = new Envelope(0.01, 0.18, 0, 0.05), GateSeconds = 0.2, Gain = 0.45,
-        }.Render(), 0);
-        return clip;
-    }
 
     /// <summary>Four soft rubs; dragging the sponge loops it.</summary>
     private static SampleBuffer Scrub()
@@ -63,21 +50,6 @@ public static class RoomEffectRecipes
         return clip;
     }
 
-    private static SampleBuffer Stamp()
-    {
-        var clip = SampleBuffer.OfSeconds(0.2);
-        clip.Mix(new Tone
-        {
-            StartHz = 190, EndHz = 90, GlideSeconds = 0.07,
-            Envelope = Envelope.Pluck(0.003, 0.12), GateSeconds = 0.1,
-        }.Render(), 0);
-        clip.Mix(new NoiseBurst
-        {
-            Seed = 221, StartHz = 1500, Q = 1,
-            Envelope = Envelope.Pluck(0.002, 0.03), GateSeconds = 0.03, Gain = 0.4,
-        }.Render(), 0);
-        return clip;
-    }
 
     /// <summary>A steady hiss of water, looped while the shower runs.</summary>
     private static SampleBuffer Shower()

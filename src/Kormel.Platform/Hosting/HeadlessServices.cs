@@ -6,7 +6,7 @@ public static class HeadlessServices
     /// <summary>
     /// The real services: files in <see cref="HostOptions.DataFolder"/> with atomic writes, a silent audio device
     /// that still times clips, web over HTTP, the system's URL opener, the UTC clock, GUID-seeded random numbers,
-    /// a captured log; each replaced by the option of the same name when it is set. The resource store and the
+    /// a captured log, no image codec; each replaced by the option of the same name when it is set. The resource store and the
     /// Arabic shaper have no headless default and must be given.
     /// </summary>
     public static PlatformServices Create(HostOptions options)
@@ -19,11 +19,12 @@ public static class HeadlessServices
             Resources = options.Resources ?? throw Missing(nameof(HostOptions.Resources)),
             Audio = options.Audio ?? new SilentAudioDevice(),
             Web = options.Web ?? new HttpWebClient(),
-            Urls = options.Urls ?? new UrlOpener(),
+            Urls = options.Urls ?? new UrlOpener(options.Resources?.ContentRoot),
             Clock = options.Clock ?? new SystemClock(),
             Random = options.Random ?? new GuidRandomSource(),
             App = options.App ?? new AppControl(),
             ArabicShaper = options.ArabicShaper ?? throw Missing(nameof(HostOptions.ArabicShaper)),
+            Images = options.Images ?? NoImageCodec.Instance,
         };
     }
 

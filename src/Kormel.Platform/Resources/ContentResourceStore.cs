@@ -25,6 +25,14 @@ public sealed class ContentResourceStore : IResourceStore
         _log = log;
     }
 
+    public string ContentRoot => _content.Root;
+
+    public string? PageUrl(string path)
+    {
+        string? file = _content.ResolveFile(path);
+        return file is null ? null : new Uri(file).AbsoluteUri;
+    }
+
     public string? LoadText(string path)
     {
         string? file = _content.ResolveFile(path, TextExtensions);

@@ -60,6 +60,9 @@ public sealed class RateGameManagerTests
 
         Assert.True(rig.Rate.IsStopShowRate());
         Assert.Contains("\"m_stopRateGame\":true", rig.SavedFile(RatePersister.FileName), StringComparison.Ordinal);
+        Assert.Empty(rig.Urls.Opened);
+        Assert.Equal(opensStore ? rig.Rate.Url : "", rig.Gate.PendingUrl);
+        rig.AnswerGate();
         Assert.Equal(opensStore ? [rig.Rate.Url] : [], rig.Urls.Opened);
         for (int i = 0; i < 10; i++)
         {
