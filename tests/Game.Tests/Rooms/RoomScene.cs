@@ -12,8 +12,8 @@ internal sealed class RoomScene : HeadlessGame
 {
     private readonly string _name;
 
-    private RoomScene(RoomScene? previous, string name, Action<RoomScene>? beforeStart)
-        : base(previous, name)
+    private RoomScene(RoomScene? previous, string name, Action<RoomScene>? beforeStart, int? seed)
+        : base(previous, name, random: seed is { } s ? new SeededRandomSource(s) : null)
     {
         _name = name;
         beforeStart?.Invoke(this);
@@ -26,10 +26,10 @@ internal sealed class RoomScene : HeadlessGame
     public PtdGameController Controller { get; }
 
     /// <summary>Opens the scene; <paramref name="beforeStart"/> runs before its first frame.</summary>
-    public static RoomScene Open(string name, Action<RoomScene>? beforeStart = null) => new(previous: null, name, beforeStart);
+    public static RoomScene Open(string name, Action<RoomScene>? beforeStart = null, int? seed = null) => new(previous: null, name, beforeStart, seed);
 
     /// <summary>The game started again on this run's saved files.</summary>
-    public RoomScene Restart() => new(this, _name, beforeStart: null);
+    public RoomScene Restart() => new(this, _name, beforeStart: null, seed: null);
 
     public Node Node(string path) => Canvas.Find(path) ?? throw new InvalidOperationException($"{_name} has no node {path}");
 
