@@ -120,13 +120,13 @@ public sealed class DestroyerTests
     }
 
     [Fact]
-    public void The_destruction_controller_runs_third_between_ground_and_layers()
+    public void The_destruction_controller_runs_third_between_ground_and_layers_and_drawing_comes_last()
     {
         using var t = TestWorld.Create();
         (BinScene scene, _) = OpenWithApple(t, respawnTime: 1f);
 
         Assert.Equal(
-            [typeof(PtdCollisionController), typeof(PtdGroundController), typeof(PtdDestructionController), typeof(PtdLayerController)],
+            [typeof(PtdCollisionController), typeof(PtdGroundController), typeof(PtdDestructionController), typeof(PtdLayerController), typeof(PtdDrawingController)],
             scene.Controller.ComponentControllers.Select(c => c.GetType()));
     }
 }
