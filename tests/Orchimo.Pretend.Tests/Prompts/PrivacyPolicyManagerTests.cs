@@ -31,6 +31,7 @@ public sealed class PrivacyPolicyManagerTests
 
         rig.Driver.StepUntil(() => privacy.State == PrivacyPanelState.Open);
         Assert.Equal(1f, privacy.m_content!.Alpha);
+        Assert.Equal("Accept", accept.Node.Find("Label")!.GetBehaviour<TextLabel>()!.Text);
         rig.Tap(accept.Node);
 
         Assert.Equal(PrivacyPanelState.Accepting, privacy.State);
