@@ -16,11 +16,14 @@ internal sealed record GameOptions
           --data-dir DIR        keep saved files in DIR (default: the user's local data folder)
           --scene NAME          start in the scene NAME instead of the first of the build list
                                 ("Sample" is the built-in sample scene)
-          --size WxH            window or offscreen frame size in pixels (default 1280x720)
+          --size WxH            window or offscreen frame size in pixels (default: the window's size last
+                                time, else the largest 16:9 that fits the screen; offscreen 1280x720)
+          --fullscreen          start in full screen (F11 or Alt+Enter switch it in the game)
           --screenshot FILE     after the frames, write the last frame to FILE as PNG and exit
           --frames N            run N frames, then exit (with --screenshot: 1 when not given)
           --offscreen           no window: draw offscreen (for machines without a display)
           --validate [PATH]     check every scene and template of the content folder (or PATH) and exit
+          --crosspromo-url URL  fetch the cross-promotion list from URL (http or https) in this run
           --help                show this text
         """;
 
@@ -28,7 +31,13 @@ internal sealed record GameOptions
 
     public string? Scene { get; init; }
 
-    public Vector2 Size { get; init; } = DefaultSize;
+    /// <summary>The size asked for on the command line, if any.</summary>
+    public Vector2? Size { get; init; }
+
+    /// <summary>The offscreen frame's size, and the world's until a window says its own.</summary>
+    public Vector2 FrameSize => Size ?? DefaultSize;
+
+    public bool Fullscreen { get; init; }
 
     public string? ScreenshotPath { get; init; }
 
@@ -42,6 +51,9 @@ internal sealed record GameOptions
     public string? ValidatePath { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>The cross-promotion document's address for this run, in place of the build's own.</summary>
+    public string? CrossPromoUrl { get; init; }
 
     /// <summary>How many frames run before the exit: the asked number, one for a bare screenshot, else none.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
@@ -69,6 +81,9 @@ internal sealed record GameOptions
                 case "--offscreen":
                     options = options with { Offscreen = true };
                     break;
+                case "--fullscreen":
+                    options = options with { Fullscreen = true };
+                    break;
                 case "--validate":
                     string? path = inline ?? (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
                     if (path is not null && string.IsNullOrWhiteSpace(path))
@@ -79,7 +94,7 @@ internal sealed record GameOptions
 
                     options = options with { Validate = true, ValidatePath = path };
                     break;
-                case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size":
+                case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size" or "--crosspromo-url":
                     string? value = inline ?? (i + 1 < args.Length ? args[++i] : null);
                     if (string.IsNullOrWhiteSpace(value))
                     {
@@ -116,6 +131,15 @@ internal sealed record GameOptions
                 return true;
             case "--screenshot":
                 options = current with { ScreenshotPath = value };
+                return true;
+            case "--crosspromo-url":
+                if (!Uri.TryCreate(value, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                {
+                    error = $"--crosspromo-url needs an http or https address, not \"{value}\"";
+                    return false;
+                }
+
+                options = current with { CrossPromoUrl = value };
                 return true;
             case "--frames":
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)

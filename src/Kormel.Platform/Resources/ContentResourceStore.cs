@@ -150,9 +150,9 @@ public sealed class ContentResourceStore : IResourceStore
             return null;
         }
 
-        if (!ImageSize.TryRead(file, out System.Numerics.Vector2 size, out string error))
+        if (!ImageSize.TryRead(file, out System.Numerics.Vector2 size, out string error, out int line))
         {
-            _log?.Warning($"{_content.RelativeName(file)}: left out: {error}");
+            _log?.Warning($"{_content.RelativeName(file)}:{line}: left out: {error}");
             return null;
         }
 

@@ -55,4 +55,17 @@ public static class UrlSchemes
         string path = Path.GetFullPath(file.LocalPath);
         return path.StartsWith(root, StringComparison.Ordinal) && File.Exists(path);
     }
+
+    /// <summary>
+    /// For authoring checks: an authored link that is set must be one the opener would open, so a scene that
+    /// names a "javascript:" or "file:" link is refused when it loads rather than silently at the child's tap.
+    /// An empty link means "none" and passes.
+    /// </summary>
+    public static void CheckAuthored(AuthoringProblems problems, string field, string? url)
+    {
+        if (!string.IsNullOrEmpty(url) && !IsAllowed(url))
+        {
+            problems.Add(field, $"\"{url}\" is not a link the game may open (only {string.Join(", ", Allowed)} links without spaces)");
+        }
+    }
 }

@@ -19,13 +19,13 @@ public sealed class GameOptionsTests
         string[] args =
         [
             "--data-dir", "/tmp/d", "--scene=Kitchen", "--screenshot", "out.png", "--frames", "12",
-            "--offscreen", "--size=800x600",
+            "--offscreen", "--size=800x600", "--fullscreen",
         ];
 
         Assert.True(GameOptions.TryParse(args, out GameOptions options, out string error), error);
 
         Assert.Equal(
-            new GameOptions { DataDir = "/tmp/d", Scene = "Kitchen", ScreenshotPath = "out.png", Frames = 12, Offscreen = true, Size = new Vector2(800f, 600f) },
+            new GameOptions { DataDir = "/tmp/d", Scene = "Kitchen", ScreenshotPath = "out.png", Frames = 12, Offscreen = true, Size = new Vector2(800f, 600f), Fullscreen = true },
             options);
         Assert.Equal(12, options.FrameLimit);
     }
@@ -61,7 +61,7 @@ public sealed class GameOptionsTests
     [InlineData(new[] { "--size", "10x10" }, "WIDTHxHEIGHT")]
     [InlineData(new[] { "--validate=" }, "--validate takes a folder or nothing")]
     [InlineData(new[] { "--validate", "" }, "--validate takes a folder or nothing")]
-    [InlineData(new[] { "--fullscreen" }, "unknown option \"--fullscreen\"")]
+    [InlineData(new[] { "--windowed" }, "unknown option \"--windowed\"")]
     [InlineData(new[] { "Kitchen" }, "unknown option \"Kitchen\"")]
     public void Bad_arguments_are_refused_with_a_message_naming_them(string[] args, string expected)
     {

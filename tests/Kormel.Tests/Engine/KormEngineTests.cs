@@ -135,4 +135,22 @@ public sealed class KormEngineTests
         Assert.Equal(["https://example.org/more-games"], t.Urls.Opened);
         Assert.True(t.Log.Contains(LogLevel.Warning, string.Format(GatedLink.RefusedLog, "file:///etc/passwd")));
     }
+
+    [Theory]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("https://example.org/a b")]
+    [InlineData("")]
+    public void A_link_the_opener_refuses_is_logged_and_nothing_opens_even_past_the_gate(string url)
+    {
+        using var t = TestWorld.Create();
+        t.World.AddRoot(EngineBuilder.EngineNode(EngineBuilder.Template<HoldingGate>("Gate")));
+        t.World.MakeCurrent();
+        KormEngine.OpenURLiOS(url);
+
+        Assert.False(KormEngine.Instance!.GetSystem<HoldingGate>()!.Asked.Single().Open());
+
+        Assert.Empty(t.Urls.Opened);
+        Assert.True(t.Log.Contains(LogLevel.Warning, string.Format(GatedLink.RefusedLog, url)));
+    }
 }
