@@ -12,8 +12,13 @@ public sealed class ParentalGateTests
 {
     private const string Gate = "ParentalGate(Clone)";
 
-    /// <summary>Every way the game opens a link, each started by the player's own taps.</summary>
-    public static TheoryData<string> Paths => ["rate now", "more games", "privacy policy", "terms", "link button"];
+    /// <summary>
+    /// Every way the game opens a link, each started by the player's own taps, but for the cross-promotion icon,
+    /// which shows only with a downloaded list and is pressed in code.
+    /// </summary>
+    public static TheoryData<string> Paths => ["rate now", "more games", "privacy policy", "terms", "link button", "cross-promotion icon"];
+
+    private const string PromotedApp = "https://play.google.com/store/apps/details?id=com.orchimo.other";
 
     [Theory]
     [MemberData(nameof(Paths))]
@@ -103,6 +108,11 @@ public sealed class ParentalGateTests
                 string button = path == "terms" ? "Terms" : "Policy";
                 string page = path == "terms" ? "Docs/terms_en.html" : "Docs/privacy_en.html";
                 return (() => game.Tap(game.EngineNode($"PrivacyPolicySys(Clone)/View/Panel/{button}")), () => PageUrl(page));
+            case "cross-promotion icon":
+                AcceptPrivacy(game);
+                CrossPromo.CrossPromoIcon icon = game.Engine.Node.GetBehavioursInChildren<CrossPromo.CrossPromoIcon>(includeInactive: true)[0];
+                icon.SetSpriteAndUrl(null!, PromotedApp);
+                return (icon.OnPress, () => PromotedApp);
             default:
                 AcceptPrivacy(game);
                 UrlButton link = AddLinkButton(game);
