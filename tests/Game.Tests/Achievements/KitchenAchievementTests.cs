@@ -92,23 +92,25 @@ public sealed class KitchenAchievementTests
         Assert.True(view.ActiveSelf);
         Assert.Equal(1, restarted.Plays(OrchmPtdAchievement.OpenSound));
         OrchmPtdAchievement system = restarted.Achievements;
-        Assert.Equal(["ach_task_feed", Radio, Lamp, "ach_task_star", Cosy], system.Cells.Select(c => c.Id));
-        Assert.Equal([false, false, true, false, false], system.Cells.Select(c => c.IsTicked));
+        Assert.Equal(["ach_task_feed", Radio, Lamp, "ach_task_star", Cosy], system.Cells.Take(5).Select(c => c.Id));
+        Assert.Equal(system.m_data.Count, system.Cells.Count);
+        Assert.Equal([Lamp], system.Cells.Where(c => c.IsTicked).Select(c => c.Id));
         Assert.Equal("Switch the lamp on", system.Cells[2].m_txtDesc!.Text);
 
-        // Five rows, three and a bit in view: the list moves up by two rows less the margin, and no further.
+        // Three rows and a bit are in view: the list moves up by the rows beyond them less the margin, and no further.
+        float limit = ((system.Cells.Count - 3) * 121f) - 58f;
         RectTransform list = restarted.EngineNode($"{Achievements}/View/Panel/Viewport/List").Rect;
         Vector2 row = restarted.CanvasPoint(system.Cells[1].Node.Rect);
         restarted.Driver.Drag(row, row + new Vector2(0f, 120f), frames: 6);
         restarted.Host.StepSeconds(0.2f);
         float afterOne = list.AnchoredPosition.Y;
-        Assert.InRange(afterOne, 100f, 184f);
+        Assert.InRange(afterOne, 100f, limit);
 
-        restarted.Driver.Drag(row, row + new Vector2(0f, 600f), frames: 6);
+        restarted.Driver.Drag(row, row + new Vector2(0f, 1500f), frames: 6);
         restarted.Host.StepSeconds(1f);
-        Assert.Equal(2 * 121f - 58f, list.AnchoredPosition.Y, 3);
+        Assert.Equal(limit, list.AnchoredPosition.Y, 3);
 
-        restarted.Driver.Drag(row, row - new Vector2(0f, 900f), frames: 6);
+        restarted.Driver.Drag(row, row - new Vector2(0f, 2000f), frames: 6);
         restarted.Host.StepSeconds(1f);
         Assert.Equal(0f, list.AnchoredPosition.Y, 3);
 
