@@ -132,6 +132,9 @@ public sealed unsafe class DesktopWindow : IDisposable
 
     public bool IsCursorVisible => _cursorShown;
 
+    /// <summary>Input the window queued that the world has not been fed yet.</summary>
+    public bool HasQueuedInput => _input.QueuedCount > 0;
+
     /// <summary>The real time the last frame took, capped at <see cref="MaxFrameSeconds"/>.</summary>
     public float FrameSeconds { get; private set; } = 1f / FallbackFramesPerSecond;
 
