@@ -23,6 +23,7 @@ internal sealed record GameOptions
           --frames N            run N frames, then exit (with --screenshot: 1 when not given)
           --offscreen           no window: draw offscreen (for machines without a display)
           --validate [PATH]     check every scene and template of the content folder (or PATH) and exit
+          --crosspromo-url URL  fetch the cross-promotion list from URL (http or https) in this run
           --help                show this text
         """;
 
@@ -50,6 +51,9 @@ internal sealed record GameOptions
     public string? ValidatePath { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>The cross-promotion document's address for this run, in place of the build's own.</summary>
+    public string? CrossPromoUrl { get; init; }
 
     /// <summary>How many frames run before the exit: the asked number, one for a bare screenshot, else none.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
@@ -90,7 +94,7 @@ internal sealed record GameOptions
 
                     options = options with { Validate = true, ValidatePath = path };
                     break;
-                case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size":
+                case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size" or "--crosspromo-url":
                     string? value = inline ?? (i + 1 < args.Length ? args[++i] : null);
                     if (string.IsNullOrWhiteSpace(value))
                     {
@@ -127,6 +131,15 @@ internal sealed record GameOptions
                 return true;
             case "--screenshot":
                 options = current with { ScreenshotPath = value };
+                return true;
+            case "--crosspromo-url":
+                if (!Uri.TryCreate(value, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                {
+                    error = $"--crosspromo-url needs an http or https address, not \"{value}\"";
+                    return false;
+                }
+
+                options = current with { CrossPromoUrl = value };
                 return true;
             case "--frames":
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)

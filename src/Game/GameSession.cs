@@ -1,3 +1,4 @@
+using CrossPromo;
 using Kormel.Desktop;
 using Kormel.Platform;
 
@@ -87,7 +88,9 @@ internal sealed class GameSession : IDisposable
             ArabicShaper = shaper,
             Log = log,
             Audio = audio,
+            Images = new SkiaImageCodec(),
         });
+        host.World.GetItem<CrossPromoUrlSlot>().Url = options.CrossPromoUrl;
         var fonts = new FontSet(log);
         var session = new GameSession(options, log, host, audio, fonts, new PictureLibrary(name => resources.LoadSprite(name)?.SourcePath, log));
         session.OpenView();

@@ -19,22 +19,35 @@ public static class PngCodec
     /// Straight RGBA pixels of an encoded picture (PNG, JPEG, ...), or none when the bytes are not one or it is
     /// larger than <see cref="PictureDecoder.MaxSidePixels"/> on a side.
     /// </summary>
-    public static SpritePixels? Decode(byte[] bytes)
+    public static SpritePixels? Decode(byte[] bytes) =>
+        TryDecode(bytes, PictureDecoder.MaxSidePixels, out SpritePixels? pixels, out _) ? pixels : null;
+
+    /// <summary>As <see cref="Decode"/>, with the side limit given and the reason for a refusal.</summary>
+    public static bool TryDecode(byte[] bytes, int maxSidePixels, out SpritePixels? pixels, out string error)
     {
         ArgumentNullException.ThrowIfNull(bytes);
+        pixels = null;
         using SKData data = SKData.CreateCopy(bytes);
         using SKCodec? codec = SKCodec.Create(data);
+        if (codec is null)
+        {
+            error = $"not a picture of a known format ({bytes.Length} bytes)";
+            return false;
+        }
 
         // Checked before decoding, so a huge picture is refused before it takes its memory.
-        if (codec is null || codec.Info.Width > PictureDecoder.MaxSidePixels || codec.Info.Height > PictureDecoder.MaxSidePixels)
+        SKImageInfo header = codec.Info;
+        if (header.Width <= 0 || header.Height <= 0 || header.Width > maxSidePixels || header.Height > maxSidePixels)
         {
-            return null;
+            error = $"the picture declares {header.Width}x{header.Height} pixels; at most {maxSidePixels} a side are read";
+            return false;
         }
 
         using SKBitmap? decoded = SKBitmap.Decode(codec);
         if (decoded is null || decoded.Width <= 0 || decoded.Height <= 0)
         {
-            return null;
+            error = "the picture's data is broken";
+            return false;
         }
 
         var info = new SKImageInfo(decoded.Width, decoded.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
@@ -46,12 +59,15 @@ public static class PngCodec
                 using SKPixmap source = decoded.PeekPixels();
                 if (source is null || !source.ReadPixels(info, (IntPtr)p, decoded.Width * 4))
                 {
-                    return null;
+                    error = "the picture's pixels could not be read";
+                    return false;
                 }
             }
         }
 
-        return new SpritePixels(decoded.Width, decoded.Height, rgba);
+        pixels = new SpritePixels(decoded.Width, decoded.Height, rgba);
+        error = "";
+        return true;
     }
 
     public static void WriteFile(string path, SpritePixels pixels)

@@ -5,6 +5,10 @@ public sealed class RecordingUrlOpener : IUrlOpener
 {
     private readonly List<string> _opened = [];
     private readonly List<string> _refused = [];
+    private readonly string? _fileRoot;
+
+    /// <summary>File links below <paramref name="fileRoot"/> are admitted, as the real opener does.</summary>
+    public RecordingUrlOpener(string? fileRoot = null) => _fileRoot = fileRoot;
 
     public IReadOnlyList<string> Opened => _opened;
 
@@ -12,7 +16,7 @@ public sealed class RecordingUrlOpener : IUrlOpener
 
     public bool Open(string url)
     {
-        if (!UrlSchemes.IsAllowed(url))
+        if (!UrlSchemes.IsAllowed(url, _fileRoot))
         {
             _refused.Add(url);
             return false;

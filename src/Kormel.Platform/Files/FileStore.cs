@@ -10,6 +10,7 @@ namespace Kormel.Platform;
 public sealed class FileStore : IFileStore
 {
     private const string TempMarker = ".tmp-";
+    private const int TempSuffixLength = 12;
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
     private static readonly char[] Separators = ['/', '\\'];
 
@@ -47,8 +48,9 @@ public sealed class FileStore : IFileStore
             throw Refused(name, "is rooted; names are relative to the data folder");
         }
 
-        // On Windows a colon names a drive or an alternate stream of a file.
-        if (name.AsSpan().IndexOfAny(Path.GetInvalidPathChars()) >= 0 || (OperatingSystem.IsWindows() && name.Contains(':')))
+        // On Windows a colon names a drive or an alternate stream of a file. Control characters are legal on some
+        // file systems but turn log lines and file listings into lies.
+        if (name.AsSpan().IndexOfAny(Path.GetInvalidPathChars()) >= 0 || HasControlCharacter(name) || (OperatingSystem.IsWindows() && name.Contains(':')))
         {
             throw Refused(name, "holds a character that is not allowed in a file name");
         }
@@ -79,6 +81,7 @@ public sealed class FileStore : IFileStore
             throw Refused(name, "leaves the data folder");
         }
 
+        RefuseLinksOutside(name, parts);
         return full;
     }
 
@@ -121,9 +124,127 @@ public sealed class FileStore : IFileStore
 
     public void CreateFolder(string name) => Directory.CreateDirectory(FullPath(name));
 
+    /// <summary>
+    /// Deletes the temporary files that writes cut short by a crash or a kill left in the folder and its
+    /// subfolders, and returns their names relative to the folder. Called once at start, before anything is
+    /// written, so no write of this run can be under way.
+    /// </summary>
+    public List<string> RemoveLeftovers()
+    {
+        var removed = new List<string>();
+        if (!Directory.Exists(DataFolder))
+        {
+            return removed;
+        }
+
+        var options = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint, IgnoreInaccessible = true };
+        foreach (string path in Directory.EnumerateFiles(DataFolder, "*" + TempMarker + "*", options))
+        {
+            if (IsTemporaryName(Path.GetFileName(path)))
+            {
+                TryDelete(path);
+                removed.Add(Path.GetRelativePath(DataFolder, path));
+            }
+        }
+
+        return removed;
+    }
+
+    /// <summary>"NAME.tmp-" and the twelve hex digits a write gives it; a user's own file with ".tmp-" in its name stays.</summary>
+    private static bool IsTemporaryName(string fileName)
+    {
+        int marker = fileName.LastIndexOf(TempMarker, StringComparison.Ordinal);
+        if (marker <= 0 || fileName.Length - marker - TempMarker.Length != TempSuffixLength)
+        {
+            return false;
+        }
+
+        foreach (char c in fileName.AsSpan(marker + TempMarker.Length))
+        {
+            if (!char.IsAsciiHexDigitLower(c) && !char.IsAsciiDigit(c))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Follows every part of the name that already exists and is a symbolic link (a folder on the way or the file
+    /// itself): each must end inside the data folder, or reading and writing through it would reach elsewhere.
+    /// The data folder itself may be a link; it is the player's choice where it lives.
+    /// </summary>
+    private void RefuseLinksOutside(string name, List<string> parts)
+    {
+        string realFolder = RealPath(DataFolder);
+        string realPrefix = realFolder.EndsWith(Path.DirectorySeparatorChar) ? realFolder : realFolder + Path.DirectorySeparatorChar;
+        string current = realFolder;
+        foreach (string part in parts)
+        {
+            string next = Path.Join(current, part);
+            string? resolved = ResolveLink(next);
+            if (resolved is null)
+            {
+                current = next;
+                continue;
+            }
+
+            if (!resolved.StartsWith(realPrefix, StringComparison.Ordinal))
+            {
+                throw Refused(name, $"leads outside the data folder through the link \"{part}\" (to {resolved})");
+            }
+
+            current = resolved;
+        }
+    }
+
+    /// <summary>The path with every link on it followed, from the root down; parts that do not exist stay as they are.</summary>
+    private static string RealPath(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string root = Path.GetPathRoot(full) ?? "";
+        string current = root;
+        foreach (string part in full[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            string next = Path.Join(current, part);
+            current = ResolveLink(next) ?? next;
+        }
+
+        return Path.TrimEndingDirectorySeparator(current);
+    }
+
+    /// <summary>The final target of a link, made absolute; none when the path is not a link (or does not exist).</summary>
+    private static string? ResolveLink(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget is null)
+        {
+            return null;
+        }
+
+        // A dangling link still names where a write would go.
+        FileSystemInfo? target = info.ResolveLinkTarget(returnFinalTarget: true);
+        string absolute = target?.FullName ?? Path.GetFullPath(info.LinkTarget, Path.GetDirectoryName(path)!);
+        return RealPath(absolute);
+    }
+
+    private static bool HasControlCharacter(string name)
+    {
+        foreach (char c in name)
+        {
+            if (char.IsControl(c))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static string WriteTemporary(string target, byte[] bytes)
     {
-        string temp = target + TempMarker + Guid.NewGuid().ToString("N")[..12];
+        string temp = target + TempMarker + Guid.NewGuid().ToString("N")[..TempSuffixLength];
         try
         {
             // CreateNew: never write through a file (or link) that is already there.

@@ -45,6 +45,8 @@ public sealed record HostOptions
 
     public IAppControl? App { get; init; }
 
+    public IImageCodec? Images { get; init; }
+
     /// <summary>
     /// Options for a test: links are recorded instead of opened, web requests are answered by a
     /// <see cref="FakeWebClient"/> (so no test talks to the internet), and the log is captured.

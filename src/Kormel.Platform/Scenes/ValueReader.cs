@@ -17,11 +17,11 @@ internal sealed class ValueReader
     private readonly TemplateAssets _assets;
     private readonly PersistentCallReader _calls;
 
-    public ValueReader(SceneBuild build, TemplateAssets assets)
+    public ValueReader(SceneBuild build, TemplateAssets assets, PersistentCallReader calls)
     {
         _build = build;
         _assets = assets;
-        _calls = new PersistentCallReader(build, this);
+        _calls = calls;
     }
 
     /// <summary>Reads <paramref name="item"/> as a <paramref name="type"/> into <paramref name="slot"/>.</summary>

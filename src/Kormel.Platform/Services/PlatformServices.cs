@@ -22,4 +22,7 @@ public sealed class PlatformServices
     public required IAppControl App { get; init; }
 
     public required ITextShaper ArabicShaper { get; init; }
+
+    /// <summary>Decoding of downloaded pictures; a host without one decodes nothing.</summary>
+    public IImageCodec Images { get; init; } = NoImageCodec.Instance;
 }

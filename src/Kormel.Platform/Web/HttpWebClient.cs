@@ -12,7 +12,7 @@ public sealed class HttpWebClient : IWebClient
     /// <summary>Far above any promotion document or icon; keeps a misbehaving server from filling the memory.</summary>
     public const long MaxResponseBytes = 16L * 1024 * 1024;
 
-    private static readonly Lazy<HttpClient> SharedClient = new(() => CreateClient(DefaultTimeout));
+    private static readonly Lazy<HttpClient> SharedClient = new(() => CreateClient(DefaultTimeout, MaxResponseBytes));
 
     private readonly HttpClient _client;
 
@@ -23,7 +23,13 @@ public sealed class HttpWebClient : IWebClient
 
     /// <summary>A client of its own with another timeout (tests use a short one).</summary>
     public HttpWebClient(TimeSpan timeout)
-        : this(CreateClient(timeout))
+        : this(CreateClient(timeout, MaxResponseBytes))
+    {
+    }
+
+    /// <summary>A client of its own with another timeout and answer size limit.</summary>
+    public HttpWebClient(TimeSpan timeout, long maxResponseBytes)
+        : this(CreateClient(timeout, maxResponseBytes))
     {
     }
 
@@ -77,6 +83,6 @@ public sealed class HttpWebClient : IWebClient
         return $"HTTP/{response.Version.Major}.{response.Version.Minor} {(int)response.StatusCode} {reason}";
     }
 
-    private static HttpClient CreateClient(TimeSpan timeout) =>
-        new() { Timeout = timeout, MaxResponseContentBufferSize = MaxResponseBytes };
+    private static HttpClient CreateClient(TimeSpan timeout, long maxResponseBytes) =>
+        new() { Timeout = timeout, MaxResponseContentBufferSize = maxResponseBytes };
 }

@@ -187,7 +187,7 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
             return;
         }
 
-        GetObjectById(HomeButtonId)?.Gestures?.OnTapListeners?.Invoke(System.Numerics.Vector2.Zero);
+        GetObjectById(HomeButtonId)?.Gestures?.Tap(System.Numerics.Vector2.Zero);
     }
 
     public void RetainComponent(IComponent comp)

@@ -13,7 +13,7 @@ namespace Orchimo.Pretend;
 /// change it switches between the menu loop and the gameplay loop and counts for the rate prompt. It answers the
 /// menu's questions (sound on, which more-games link) and tells other parts whether ads are on.
 /// </summary>
-public sealed class OrchmPtdSystem : PtdSystem
+public sealed class OrchmPtdSystem : PtdSystem, IBackgroundTune
 {
     public const string m_bgmMenu = "bg_kids_menu";
     public const string m_bgmGame = "bg_kids_gameplay";

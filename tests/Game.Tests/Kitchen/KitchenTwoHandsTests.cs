@@ -82,7 +82,8 @@ public sealed class KitchenTwoHandsTests
         kitchen.Host.StepSeconds(0.4f);
 
         Assert.Equal(1, kitchen.Component<PtdTappable>("Lamp").Index);
-        Assert.Equal(["lamp_on"], kitchen.EffectsPlayed());
+        // The lamp's first tap also completes a task, whose sound may follow.
+        Assert.Single(kitchen.EffectsPlayed(), clip => clip == "lamp_on");
     }
 
     private static void Press(KitchenScene kitchen, int finger, Vector2 canvas) =>

@@ -123,6 +123,11 @@ public class SceneValidatorTests
             ]
         },
         {
+            // Pictures are checked whether a scene draws them yet or not.
+            "Sprites/fetches.svg",
+            ["Sprites/fetches.svg:2: the picture refers to \"http://example.org/track.png\" outside itself; only references to its own parts (\"#id\") are drawn"]
+        },
+        {
             "Scenes/Renamed.json",
             [
                 "Scenes/Renamed.json:1: $.extra: unknown key \"extra\" (a scene file takes \"scene\" and \"roots\" or \"root\")",

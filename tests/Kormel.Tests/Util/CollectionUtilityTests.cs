@@ -137,6 +137,11 @@ public sealed class CollectionUtilityTests
         controller.RemoveToggleable(units[0]);
         Assert.Equal((false, 2), (units[0].On, controller.Count()));
 
+        // Switched off behind the controller's back, it still leaves the list.
+        units[1].On = false;
+        controller.RemoveToggleable(units[1]);
+        Assert.Equal((false, 1), (controller.Contains(units[1]), controller.Count()));
+
         controller.Clear();
 
         Assert.Equal([false, false, false], Array.ConvertAll(units, u => u.On));
