@@ -51,6 +51,9 @@ internal sealed class PromoRig : IDisposable
                 m.m_jsonUrlAmazon = url;
                 m.m_loadJsonInterval = interval;
             }));
+
+            // The rate prompt would come up over the popup after a few scene changes.
+            setup.EngineChanges.Add(ShellRig.ChangeSystem<RateGameSystem.RateGameManager>(r => r.m_checkCounterOnChangeScene = false));
             more?.Invoke(setup);
         });
         return new PromoRig(shell, clock);
