@@ -16,7 +16,9 @@ internal sealed record GameOptions
           --data-dir DIR        keep saved files in DIR (default: the user's local data folder)
           --scene NAME          start in the scene NAME instead of the first of the build list
                                 ("Sample" is the built-in sample scene)
-          --size WxH            window or offscreen frame size in pixels (default 1280x720)
+          --size WxH            window or offscreen frame size in pixels (default: the window's size last
+                                time, else the largest 16:9 that fits the screen; offscreen 1280x720)
+          --fullscreen          start in full screen (F11 or Alt+Enter switch it in the game)
           --screenshot FILE     after the frames, write the last frame to FILE as PNG and exit
           --frames N            run N frames, then exit (with --screenshot: 1 when not given)
           --offscreen           no window: draw offscreen (for machines without a display)
@@ -29,7 +31,13 @@ internal sealed record GameOptions
 
     public string? Scene { get; init; }
 
-    public Vector2 Size { get; init; } = DefaultSize;
+    /// <summary>The size asked for on the command line, if any.</summary>
+    public Vector2? Size { get; init; }
+
+    /// <summary>The offscreen frame's size, and the world's until a window says its own.</summary>
+    public Vector2 FrameSize => Size ?? DefaultSize;
+
+    public bool Fullscreen { get; init; }
 
     public string? ScreenshotPath { get; init; }
 
@@ -72,6 +80,9 @@ internal sealed record GameOptions
                     break;
                 case "--offscreen":
                     options = options with { Offscreen = true };
+                    break;
+                case "--fullscreen":
+                    options = options with { Fullscreen = true };
                     break;
                 case "--validate":
                     string? path = inline ?? (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);

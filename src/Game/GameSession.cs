@@ -18,6 +18,8 @@ internal sealed class GameSession : IDisposable
     private readonly FontSet _fonts;
     private readonly PictureLibrary _pictures;
     private readonly AppPauseGate _pause;
+    private readonly QuitSignals _signals = new();
+    private readonly WindowPlacementStore _placement;
     private DesktopWindow? _window;
     private OffscreenRenderer? _offscreen;
     private int _framesRun;
@@ -31,6 +33,7 @@ internal sealed class GameSession : IDisposable
         _fonts = fonts;
         _pictures = pictures;
         _pause = new AppPauseGate(host.World);
+        _placement = new WindowPlacementStore(host.Services.Files, log);
     }
 
     public Host Host { get; }
@@ -75,11 +78,11 @@ internal sealed class GameSession : IDisposable
             return null;
         }
 
-        IAudioDevice audio = RaylibAudioDevice.Open(log);
+        IAudioDevice audio = SdlAudioDevice.Open(log);
         var host = new Host(new HostOptions
         {
             DataFolder = dataFolder,
-            ScreenSize = options.Size,
+            ScreenSize = options.FrameSize,
             SceneSource = source,
             Resources = resources,
             ArabicShaper = shaper,
@@ -112,8 +115,11 @@ internal sealed class GameSession : IDisposable
             {
                 try
                 {
-                    _window = new DesktopWindow(Title, _options.Size, _pictures, _fonts);
+                    var start = new WindowOptions { Size = _options.Size, Saved = _placement.Load(), Fullscreen = _options.Fullscreen };
+                    _window = new DesktopWindow(Title, start, _pictures, _fonts);
                     World.ScreenSize = _window.Size;
+                    WindowBounds at = _window.WindowedBounds;
+                    _log.Info($"window: {at.Width}x{at.Height} at {at.X},{at.Y}{(_window.IsFullscreen ? ", full screen" : "")}; drawn with \"{_window.RendererName}\"");
                     return;
                 }
                 catch (InvalidOperationException e)
@@ -200,6 +206,12 @@ internal sealed class GameSession : IDisposable
                 return false;
             }
 
+            if (QuitAsked())
+            {
+                _pause.Follow(WindowState.Closing);
+                return false;
+            }
+
             Host.Step();
             if (capture)
             {
@@ -215,8 +227,8 @@ internal sealed class GameSession : IDisposable
     {
         frame = null;
 
-        // Quitting from inside the game closes it as the window's close button does.
-        AppRunState state = _pause.Follow(Host.IsStopped ? WindowState.Closing : window.State);
+        // Quitting from inside the game, or by a signal, closes it as the window's close button does.
+        AppRunState state = _pause.Follow(Host.IsStopped || QuitAsked() ? WindowState.Closing : window.State);
         if (state == AppRunState.Closed)
         {
             return false;
@@ -225,7 +237,7 @@ internal sealed class GameSession : IDisposable
         if (state == AppRunState.Running)
         {
             window.FeedInput(World);
-            Host.Step(DesktopWindow.FrameSeconds);
+            Host.Step(window.FrameSeconds);
         }
 
         // Also while paused: presenting is what lets the window learn that it is shown again.
@@ -241,12 +253,33 @@ internal sealed class GameSession : IDisposable
         return true;
     }
 
+    private bool QuitAsked()
+    {
+        if (_signals.Received is not { } signal)
+        {
+            return false;
+        }
+
+        if (_pause.State != AppRunState.Closed)
+        {
+            _log.Info($"{signal}: saving the play and closing");
+        }
+
+        return true;
+    }
+
     /// <summary>Draws the current state without stepping: what a test looks at between frames.</summary>
     public SpritePixels CaptureNow() =>
         _window is not null ? _window.PresentAndCapture(World) : _offscreen!.Render(World);
 
     public void Dispose()
     {
+        if (_window is not null)
+        {
+            _placement.Save(_window.WindowedBounds);
+        }
+
+        _signals.Dispose();
         _window?.Dispose();
         _offscreen?.Dispose();
         _fonts.Dispose();

@@ -45,6 +45,14 @@ public static class PictureDecoder
 
     private static SpritePixels RasterizeSvg(string path, float scale)
     {
+        using (FileStream check = File.OpenRead(path))
+        {
+            if (!SvgSafety.TryCheck(check, out string problem, out int line))
+            {
+                throw new PictureLoadException($"{path}:{line}: {problem}");
+            }
+        }
+
         using var svg = new SKSvg();
         SKPicture picture = svg.Load(path) ?? throw new PictureLoadException($"{path}: the SVG has nothing to draw");
         SKRect bounds = picture.CullRect;

@@ -1,15 +1,16 @@
 using System.Numerics;
 using Kormel.Platform;
-using Raylib_cs;
+using static SDL.SDL3;
 
 namespace Kormel.Desktop;
 
 /// <summary>
-/// The game's resizable native window: it feeds the world the window's size, keys and pointer, draws the node tree
-/// with the GPU, paces frames at the display's refresh rate, and reads frames back for screenshots. Only one can be
-/// open in a process.
+/// The game's resizable native window: it feeds the world the window's size and every key, mouse and finger
+/// event in order, draws the node tree with the GPU, paces frames at the display's refresh rate, and reads frames
+/// back for screenshots. F11 and Alt+Enter switch full screen; the mouse cursor hides while it rests or fingers
+/// are used. Only one can be open in a process.
 /// </summary>
-public sealed class DesktopWindow : IDisposable
+public sealed unsafe class DesktopWindow : IDisposable
 {
     public const int MinWidthPixels = 320;
     public const int MinHeightPixels = 180;
@@ -20,53 +21,121 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>A frame longer than this (a stall, a dragged window) advances the game by this much only.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
+    private const SDL.SDL_InitFlags Video = SDL.SDL_InitFlags.SDL_INIT_VIDEO;
+
     private readonly DrawListBuilder _builder = new();
     private readonly DrawList _list = new();
-    private readonly RaylibFrameRenderer _renderer;
     private readonly List<UiScaler> _scalers = [];
+    private readonly WindowInput _input = new();
+    private readonly CursorAutoHide _cursor;
+    private readonly SDL.SDL_Window* _window;
+    private readonly SDL.SDL_Renderer* _renderer;
+    private readonly SdlFrameRenderer _frames;
+    private readonly ulong _frameNanoseconds;
+    private ulong _frameStart;
+    private WindowBounds _windowed;
+    private bool _closeRequested;
+    private bool _cursorShown = true;
     private bool _open;
 
     /// <exception cref="InvalidOperationException">No display, or the window could not be created.</exception>
     public DesktopWindow(string title, Vector2 size, PictureLibrary pictures, FontSet fonts)
+        : this(title, new WindowOptions { Size = size }, pictures, fonts)
+    {
+    }
+
+    /// <exception cref="InvalidOperationException">No display, or the window could not be created.</exception>
+    public DesktopWindow(string title, WindowOptions options, PictureLibrary pictures, FontSet fonts)
     {
         if (!DisplayCheck.IsAvailable(out string reason))
         {
             throw new InvalidOperationException(reason);
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow((int)size.X, (int)size.Y, title);
-        if (!Raylib.IsWindowReady())
+        if (!SdlLibrary.TryStart(Video, out string error))
         {
-            throw new InvalidOperationException("the window could not be created (no usable OpenGL on this display?)");
+            throw new InvalidOperationException($"the window library could not start: {error}");
+        }
+
+        SDL.SDL_DisplayID display = SDL_GetPrimaryDisplay();
+        WindowBounds place = Place(options, display);
+        SDL.SDL_WindowFlags flags = SDL.SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL.SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+        _window = SDL_CreateWindow(title, place.Width, place.Height, flags);
+        _renderer = _window is null ? null : SDL_CreateRenderer(_window, (byte*)null);
+        if (_renderer is null)
+        {
+            error = SDL_GetError() ?? "";
+            if (_window is not null)
+            {
+                SDL_DestroyWindow(_window);
+            }
+
+            SdlLibrary.Stop(Video);
+            throw new InvalidOperationException($"the window could not be created (no usable renderer on this display?): {error}");
         }
 
         _open = true;
+        SDL_SetWindowMinimumSize(_window, MinWidthPixels, MinHeightPixels);
+        SDL_SetWindowPosition(_window, place.X, place.Y);
+        SDL_SetRenderVSync(_renderer, 1);
+        SDL_ShowWindow(_window);
+        if (options.Fullscreen)
+        {
+            SDL_SetWindowFullscreen(_window, true);
+        }
 
-        // Escape is the device's back key for the game, not a way out of the window.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(MinWidthPixels, MinHeightPixels);
-        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(refresh > 0 ? refresh : FallbackFramesPerSecond);
-        _renderer = new RaylibFrameRenderer(new TextureCache<Texture2D>(new RaylibTextureUploader(), pictures, new TextRasterizer(fonts)));
+        SDL_SyncWindow(_window);
+        _windowed = place;
+        SDL.SDL_DisplayMode* mode = SDL_GetCurrentDisplayMode(display);
+        float refresh = mode is null ? 0f : mode->refresh_rate;
+        _frameNanoseconds = (ulong)(1e9 / (refresh > 0f ? refresh : FallbackFramesPerSecond));
+        _frames = new SdlFrameRenderer(_renderer, new TextureCache<SdlTexture>(new SdlTextureUploader(_renderer), pictures, new TextRasterizer(fonts)));
+        _frameStart = SDL_GetTicksNS();
+        _cursor = new CursorAutoHide(Seconds(_frameStart));
+        PumpEvents();
     }
 
     /// <summary>A close request wins over being minimized: a window can be closed from the task bar.</summary>
     public WindowState State =>
-        Raylib.WindowShouldClose() ? WindowState.Closing
-        : Raylib.IsWindowMinimized() ? WindowState.Minimized
+        _closeRequested ? WindowState.Closing
+        : (SDL_GetWindowFlags(_window) & SDL.SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0 ? WindowState.Minimized
         : WindowState.Shown;
 
-    public Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public Vector2 Size
+    {
+        get
+        {
+            int w, h;
+            SDL_GetWindowSizeInPixels(_window, &w, &h);
+            return new Vector2(w, h);
+        }
+    }
 
     /// <summary>Where the window's drawing area sits on the screen, in pixels from the screen's top left.</summary>
-    public Vector2 Position => Raylib.GetWindowPosition();
+    public Vector2 Position
+    {
+        get
+        {
+            int x, y;
+            SDL_GetWindowPosition(_window, &x, &y);
+            return new Vector2(x, y);
+        }
+    }
+
+    public bool IsFullscreen => (SDL_GetWindowFlags(_window) & SDL.SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+
+    /// <summary>Where the window is, or was before it went full screen: what the next start opens at.</summary>
+    public WindowBounds WindowedBounds => IsFullscreen ? _windowed : Current();
+
+    public bool IsCursorVisible => _cursorShown;
 
     /// <summary>The real time the last frame took, capped at <see cref="MaxFrameSeconds"/>.</summary>
-    public static float FrameSeconds => MathF.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+    public float FrameSeconds { get; private set; } = 1f / FallbackFramesPerSecond;
 
-    /// <summary>Before the world's step: the window's size (re-laying every canvas when it changed), keys and pointer.</summary>
+    /// <summary>The renderer the window library chose, for the log.</summary>
+    public string RendererName => SDL_GetRendererName(_renderer) ?? "unknown";
+
+    /// <summary>Before the world's step: the window's size (re-laying every canvas when it changed), then the queued input.</summary>
     public void FeedInput(World world)
     {
         Vector2 size = Size;
@@ -76,7 +145,18 @@ public sealed class DesktopWindow : IDisposable
             RelayCanvases(world);
         }
 
-        WindowInput.Feed(world);
+        _input.Feed(world);
+    }
+
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            _windowed = Current();
+        }
+
+        SDL_SetWindowFullscreen(_window, !IsFullscreen);
+        SDL_SyncWindow(_window);
     }
 
     /// <summary>Draws the world and shows the frame.</summary>
@@ -85,44 +165,177 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Draws the world, reads the frame back before showing it, and returns its pixels (rows from the top).</summary>
     public SpritePixels PresentAndCapture(World world) => Draw(world, capture: true)!;
 
-    private SpritePixels? Draw(World world, bool capture)
+    /// <summary>
+    /// Takes what the window library queued: window changes and the shortcuts are handled here, input waits for
+    /// the next <see cref="FeedInput"/>. Showing a frame does this too.
+    /// </summary>
+    public void PumpEvents()
     {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(FrameColors.BackgroundRed, FrameColors.BackgroundGreen, FrameColors.BackgroundBlue, (byte)255));
-        _builder.Build(world, _list);
-        _renderer.Draw(_list, world.ScreenSize);
-        SpritePixels? frame = null;
-        if (capture)
+        SDL.SDL_Event e;
+        Vector2 size = Size;
+        double now = Seconds(SDL_GetTicksNS());
+        while (SDL_PollEvent(&e))
         {
-            Rlgl.DrawRenderBatchActive();
-            frame = ReadFrame();
+            var type = (SDL.SDL_EventType)e.type;
+            switch (type)
+            {
+                case SDL.SDL_EventType.SDL_EVENT_QUIT or SDL.SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                    _closeRequested = true;
+                    continue;
+                case SDL.SDL_EventType.SDL_EVENT_KEY_DOWN when !e.key.repeat && IsFullscreenShortcut(e.key):
+                    ToggleFullscreen();
+                    continue;
+                case SDL.SDL_EventType.SDL_EVENT_MOUSE_MOTION when e.motion.which != SDL_TOUCH_MOUSEID:
+                    _cursor.MouseMoved(now);
+                    break;
+                case SDL.SDL_EventType.SDL_EVENT_FINGER_DOWN or SDL.SDL_EventType.SDL_EVENT_FINGER_MOTION:
+                    _cursor.FingerUsed();
+                    break;
+            }
+
+            _input.Take(e, size);
         }
 
-        Raylib.EndDrawing();
+        if (State == WindowState.Minimized)
+        {
+            _input.Clear();
+        }
+
+        bool visible = _cursor.IsVisible(now);
+        if (visible != _cursorShown)
+        {
+            _cursorShown = visible;
+            if (visible)
+            {
+                SDL_ShowCursor();
+            }
+            else
+            {
+                SDL_HideCursor();
+            }
+        }
+    }
+
+    private static bool IsFullscreenShortcut(in SDL.SDL_KeyboardEvent key) =>
+        key.scancode == SDL.SDL_Scancode.SDL_SCANCODE_F11
+        || (key.scancode == SDL.SDL_Scancode.SDL_SCANCODE_RETURN && (key.mod & SDL.SDL_Keymod.SDL_KMOD_ALT) != 0);
+
+    private SpritePixels? Draw(World world, bool capture)
+    {
+        SDL_SetRenderDrawColor(_renderer, FrameColors.BackgroundRed, FrameColors.BackgroundGreen, FrameColors.BackgroundBlue, 255);
+        SDL_RenderClear(_renderer);
+        _builder.Build(world, _list);
+        _frames.Draw(_list, world.ScreenSize);
+        SpritePixels? frame = capture ? ReadFrame() : null;
+        SDL_RenderPresent(_renderer);
+        Pace();
+        PumpEvents();
         return frame;
     }
 
-    private static unsafe SpritePixels ReadFrame()
+    /// <summary>Waits out the rest of the display's frame when the driver does not wait for it.</summary>
+    private void Pace()
     {
-        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
+        ulong now = SDL_GetTicksNS();
+        ulong spent = now - _frameStart;
+        if (spent < _frameNanoseconds)
+        {
+            SDL_DelayNS(_frameNanoseconds - spent);
+            now = SDL_GetTicksNS();
+        }
+
+        FrameSeconds = MathF.Min((float)Seconds(now - _frameStart), MaxFrameSeconds);
+        _frameStart = now;
+    }
+
+    private SpritePixels ReadFrame()
+    {
+        SDL.SDL_Surface* read = SDL_RenderReadPixels(_renderer, null);
+        if (read is null)
+        {
+            throw new InvalidOperationException($"the frame could not be read back: {SDL_GetError()}");
+        }
+
+        SDL.SDL_Surface* rgba = SDL_ConvertSurface(read, SDL.SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888);
+        SDL_DestroySurface(read);
+        if (rgba is null)
+        {
+            throw new InvalidOperationException($"the frame could not be converted: {SDL_GetError()}");
+        }
+
         try
         {
-            int length = image.Width * image.Height * 4;
-            byte[] rgba = new ReadOnlySpan<byte>(image.Data, length).ToArray();
-
-            // The back buffer's alpha is whatever blending left there; a shown frame is opaque.
-            for (int i = 3; i < rgba.Length; i += 4)
+            int width = rgba->w;
+            int height = rgba->h;
+            byte[] pixels = new byte[width * height * 4];
+            for (int y = 0; y < height; y++)
             {
-                rgba[i] = 255;
+                new ReadOnlySpan<byte>((byte*)rgba->pixels + (y * rgba->pitch), width * 4).CopyTo(pixels.AsSpan(y * width * 4));
             }
 
-            return new SpritePixels(image.Width, image.Height, rgba);
+            // The back buffer's alpha is whatever blending left there; a shown frame is opaque.
+            for (int i = 3; i < pixels.Length; i += 4)
+            {
+                pixels[i] = 255;
+            }
+
+            return new SpritePixels(width, height, pixels);
         }
         finally
         {
-            Raylib.UnloadImage(image);
+            SDL_DestroySurface(rgba);
         }
     }
+
+    private WindowBounds Current()
+    {
+        int x, y, w, h;
+        SDL_GetWindowPosition(_window, &x, &y);
+        SDL_GetWindowSize(_window, &w, &h);
+        return new WindowBounds(x, y, w, h);
+    }
+
+    private static WindowBounds Place(WindowOptions options, SDL.SDL_DisplayID primary)
+    {
+        WindowBounds usable = Usable(primary, out WindowBounds screen);
+        if (options.Saved is { } saved)
+        {
+            var centre = new SDL.SDL_Point { x = saved.X + (saved.Width / 2), y = saved.Y + (saved.Height / 2) };
+            SDL.SDL_DisplayID under = SDL_GetDisplayForPoint(&centre);
+            usable = Usable(under != 0 ? under : primary, out _);
+        }
+
+        WindowBounds place = options.Saved is { } last ? WindowPlacement.Fit(last, usable) : WindowPlacement.First(usable, screen);
+        if (options.Size is { } size)
+        {
+            var exact = new WindowBounds(place.X, place.Y, (int)size.X, (int)size.Y);
+            place = options.Saved is null ? CentreIn(usable, exact) : exact;
+        }
+
+        return place;
+    }
+
+    private static WindowBounds CentreIn(WindowBounds area, WindowBounds window) =>
+        window with { X = area.X + Math.Max(0, (area.Width - window.Width) / 2), Y = area.Y + Math.Max(0, (area.Height - window.Height) / 2) };
+
+    private static WindowBounds Usable(SDL.SDL_DisplayID display, out WindowBounds screen)
+    {
+        SDL.SDL_Rect whole, usable;
+        if (!SDL_GetDisplayBounds(display, &whole))
+        {
+            whole = new SDL.SDL_Rect { w = 1280, h = 720 };
+        }
+
+        if (!SDL_GetDisplayUsableBounds(display, &usable))
+        {
+            usable = whole;
+        }
+
+        screen = new WindowBounds(whole.x, whole.y, whole.w, whole.h);
+        return new WindowBounds(usable.x, usable.y, usable.w, usable.h);
+    }
+
+    private static double Seconds(ulong nanoseconds) => nanoseconds / 1e9;
 
     private void RelayCanvases(World world)
     {
@@ -147,8 +360,10 @@ public sealed class DesktopWindow : IDisposable
             return;
         }
 
-        _renderer.Dispose();
-        Raylib.CloseWindow();
+        _frames.Dispose();
+        SDL_DestroyRenderer(_renderer);
+        SDL_DestroyWindow(_window);
+        SdlLibrary.Stop(Video);
         _open = false;
     }
 }

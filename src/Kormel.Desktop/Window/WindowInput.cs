@@ -1,59 +1,108 @@
 using System.Numerics;
 using Kormel.Platform;
-using Raylib_cs;
+using static SDL.SDL3;
 
 namespace Kormel.Desktop;
 
 /// <summary>
-/// Hands the window's keys and pointer to the world each frame. The first touch point is the pointer when there is
-/// one, else the mouse with its left button; positions are screen pixels with the origin at the bottom left.
+/// Keeps every pointer, finger and key event the window queued since the last frame, in order, and hands them to
+/// the world before its step: a press and release between two frames arrives as both. The mouse is pointer
+/// <see cref="EventSystem.MousePointerId"/>; each finger is a pointer of its own.
 /// </summary>
-internal static class WindowInput
+internal sealed class WindowInput
 {
-    private static readonly (KeyboardKey Device, Key Game)[] Keys =
-    [
-        (KeyboardKey.Escape, Key.Escape),
-        (KeyboardKey.S, Key.S),
-        (KeyboardKey.Space, Key.Space),
-        (KeyboardKey.Enter, Key.Enter),
-        (KeyboardKey.Left, Key.Left),
-        (KeyboardKey.Right, Key.Right),
-        (KeyboardKey.Up, Key.Up),
-        (KeyboardKey.Down, Key.Down),
-    ];
+    private readonly List<WindowInputEvent> _queue = [];
+    private readonly FingerPointers _fingers = new();
 
-    public static void Feed(World world)
+    public int QueuedCount => _queue.Count;
+
+    /// <summary>Takes the event when it is input; the window's size turns a finger's share of it into pixels.</summary>
+    public unsafe bool Take(in SDL.SDL_Event e, Vector2 windowSize)
     {
-        for (int i = 0; i < Keys.Length; i++)
+        switch ((SDL.SDL_EventType)e.type)
         {
-            world.Keyboard.SetKey(Keys[i].Game, Raylib.IsKeyDown(Keys[i].Device));
-        }
-
-        // A key pressed and let go between two frames is not down any more, but the window queued its press.
-        for (int device = Raylib.GetKeyPressed(); device != 0; device = Raylib.GetKeyPressed())
-        {
-            for (int i = 0; i < Keys.Length; i++)
-            {
-                if ((int)Keys[i].Device == device && !Raylib.IsKeyDown(Keys[i].Device))
+            case SDL.SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL.SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
+                if (e.button.button != SDL_BUTTON_LEFT || e.button.which == SDL_TOUCH_MOUSEID)
                 {
-                    world.Keyboard.Tap(Keys[i].Game);
+                    return false;
                 }
+
+                Add(e.button.down ? WindowInputKind.PointerDown : WindowInputKind.PointerUp, EventSystem.MousePointerId, new Vector2(e.button.x, e.button.y));
+                return true;
+            case SDL.SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                if (e.motion.which == SDL_TOUCH_MOUSEID)
+                {
+                    return false;
+                }
+
+                Add(WindowInputKind.PointerMove, EventSystem.MousePointerId, new Vector2(e.motion.x, e.motion.y));
+                return true;
+            case SDL.SDL_EventType.SDL_EVENT_FINGER_DOWN:
+                Add(WindowInputKind.PointerDown, _fingers.Press((ulong)e.tfinger.touchID, (ulong)e.tfinger.fingerID), FingerAt(e.tfinger, windowSize));
+                return true;
+            case SDL.SDL_EventType.SDL_EVENT_FINGER_MOTION:
+                if (_fingers.TryGet((ulong)e.tfinger.touchID, (ulong)e.tfinger.fingerID, out int moving))
+                {
+                    Add(WindowInputKind.PointerMove, moving, FingerAt(e.tfinger, windowSize));
+                }
+
+                return true;
+            case SDL.SDL_EventType.SDL_EVENT_FINGER_UP or SDL.SDL_EventType.SDL_EVENT_FINGER_CANCELED:
+                if (_fingers.Release((ulong)e.tfinger.touchID, (ulong)e.tfinger.fingerID, out int lifted))
+                {
+                    Add(WindowInputKind.PointerUp, lifted, FingerAt(e.tfinger, windowSize));
+                }
+
+                return true;
+            case SDL.SDL_EventType.SDL_EVENT_KEY_DOWN or SDL.SDL_EventType.SDL_EVENT_KEY_UP:
+                if (e.key.repeat || !WindowKeys.TryMap(e.key.scancode, out Key key))
+                {
+                    return false;
+                }
+
+                _queue.Add(new WindowInputEvent(e.key.down ? WindowInputKind.KeyDown : WindowInputKind.KeyUp, 0, Vector2.Zero, key));
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Drops what was queued: input that arrived while the game was not looking (a minimized window).</summary>
+    public void Clear() => _queue.Clear();
+
+    /// <summary>Hands the queue to the world in order, as screen pixels with the origin at the bottom left.</summary>
+    public void Feed(World world)
+    {
+        float height = world.ScreenSize.Y;
+        for (int i = 0; i < _queue.Count; i++)
+        {
+            WindowInputEvent input = _queue[i];
+            var screen = new Vector2(input.Position.X, height - input.Position.Y);
+            switch (input.Kind)
+            {
+                case WindowInputKind.PointerDown:
+                    world.Events.PointerDown(input.PointerId, screen);
+                    break;
+                case WindowInputKind.PointerMove:
+                    world.Events.PointerMove(input.PointerId, screen);
+                    break;
+                case WindowInputKind.PointerUp:
+                    world.Events.PointerUp(input.PointerId, screen);
+                    break;
+                case WindowInputKind.KeyDown:
+                    world.Keyboard.SetKey(input.Key, down: true);
+                    break;
+                default:
+                    world.Keyboard.SetKey(input.Key, down: false);
+                    break;
             }
         }
 
-        Vector2 position;
-        bool pressed;
-        if (Raylib.GetTouchPointCount() > 0)
-        {
-            position = Raylib.GetTouchPosition(0);
-            pressed = true;
-        }
-        else
-        {
-            position = Raylib.GetMousePosition();
-            pressed = Raylib.IsMouseButtonDown(MouseButton.Left);
-        }
-
-        world.Events.SetPointer(new Vector2(position.X, world.ScreenSize.Y - position.Y), pressed);
+        _queue.Clear();
     }
+
+    private void Add(WindowInputKind kind, int pointer, Vector2 position) => _queue.Add(new WindowInputEvent(kind, pointer, position, default));
+
+    private static Vector2 FingerAt(in SDL.SDL_TouchFingerEvent finger, Vector2 windowSize) =>
+        new(finger.x * windowSize.X, finger.y * windowSize.Y);
 }

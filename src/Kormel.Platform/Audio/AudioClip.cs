@@ -1,7 +1,7 @@
 namespace Kormel.Platform;
 
 /// <summary>A sound resource: its name (file name without extension) and its length in seconds.</summary>
-public sealed class AudioClip
+public sealed class AudioClip : IAsset
 {
     public AudioClip(string name, float lengthSeconds, object? deviceData = null)
     {

@@ -10,6 +10,7 @@ namespace Kormel.Platform;
 public sealed class FileStore : IFileStore
 {
     private const string TempMarker = ".tmp-";
+    private const int TempSuffixLength = 12;
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
     private static readonly char[] Separators = ['/', '\\'];
 
@@ -124,6 +125,52 @@ public sealed class FileStore : IFileStore
     public void CreateFolder(string name) => Directory.CreateDirectory(FullPath(name));
 
     /// <summary>
+    /// Deletes the temporary files that writes cut short by a crash or a kill left in the folder and its
+    /// subfolders, and returns their names relative to the folder. Called once at start, before anything is
+    /// written, so no write of this run can be under way.
+    /// </summary>
+    public List<string> RemoveLeftovers()
+    {
+        var removed = new List<string>();
+        if (!Directory.Exists(DataFolder))
+        {
+            return removed;
+        }
+
+        var options = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint, IgnoreInaccessible = true };
+        foreach (string path in Directory.EnumerateFiles(DataFolder, "*" + TempMarker + "*", options))
+        {
+            if (IsTemporaryName(Path.GetFileName(path)))
+            {
+                TryDelete(path);
+                removed.Add(Path.GetRelativePath(DataFolder, path));
+            }
+        }
+
+        return removed;
+    }
+
+    /// <summary>"NAME.tmp-" and the twelve hex digits a write gives it; a user's own file with ".tmp-" in its name stays.</summary>
+    private static bool IsTemporaryName(string fileName)
+    {
+        int marker = fileName.LastIndexOf(TempMarker, StringComparison.Ordinal);
+        if (marker <= 0 || fileName.Length - marker - TempMarker.Length != TempSuffixLength)
+        {
+            return false;
+        }
+
+        foreach (char c in fileName.AsSpan(marker + TempMarker.Length))
+        {
+            if (!char.IsAsciiHexDigitLower(c) && !char.IsAsciiDigit(c))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
     /// Follows every part of the name that already exists and is a symbolic link (a folder on the way or the file
     /// itself): each must end inside the data folder, or reading and writing through it would reach elsewhere.
     /// The data folder itself may be a link; it is the player's choice where it lives.
@@ -197,7 +244,7 @@ public sealed class FileStore : IFileStore
 
     private static string WriteTemporary(string target, byte[] bytes)
     {
-        string temp = target + TempMarker + Guid.NewGuid().ToString("N")[..12];
+        string temp = target + TempMarker + Guid.NewGuid().ToString("N")[..TempSuffixLength];
         try
         {
             // CreateNew: never write through a file (or link) that is already there.

@@ -3,6 +3,8 @@ namespace Kormel.Platform;
 /// <summary>The services of a host without window or sound card.</summary>
 public static class HeadlessServices
 {
+    public const string LeftoverRemovedLog = "removed {0}, left by a save that was cut short; the save it belonged to is whole";
+
     /// <summary>
     /// The real services: files in <see cref="HostOptions.DataFolder"/> with atomic writes, a silent audio device
     /// that still times clips, web over HTTP, the system's URL opener, the UTC clock, GUID-seeded random numbers,
@@ -12,20 +14,33 @@ public static class HeadlessServices
     public static PlatformServices Create(HostOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        ILog log = options.Log ?? new CapturingLog();
         return new PlatformServices
         {
-            Log = options.Log ?? new CapturingLog(),
-            Files = options.Files ?? new FileStore(options.DataFolder),
+            Log = log,
+            Files = options.Files ?? OpenDataFolder(options.DataFolder, log),
             Resources = options.Resources ?? throw Missing(nameof(HostOptions.Resources)),
             Audio = options.Audio ?? new SilentAudioDevice(),
             Web = options.Web ?? new HttpWebClient(),
-            Urls = options.Urls ?? new UrlOpener(),
+            Urls = options.Urls ?? new UrlOpener(options.Resources?.ContentRoot),
             Clock = options.Clock ?? new SystemClock(),
             Random = options.Random ?? new GuidRandomSource(),
             App = options.App ?? new AppControl(),
             ArabicShaper = options.ArabicShaper ?? throw Missing(nameof(HostOptions.ArabicShaper)),
             Images = options.Images ?? NoImageCodec.Instance,
         };
+    }
+
+    /// <summary>The data folder, cleared of what writes cut short by an earlier run left behind.</summary>
+    private static FileStore OpenDataFolder(string dataFolder, ILog log)
+    {
+        var store = new FileStore(dataFolder);
+        foreach (string leftover in store.RemoveLeftovers())
+        {
+            log.Warning(string.Format(LeftoverRemovedLog, leftover));
+        }
+
+        return store;
     }
 
     private static ArgumentException Missing(string option) =>

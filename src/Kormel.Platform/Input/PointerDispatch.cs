@@ -8,6 +8,17 @@ namespace Kormel.Platform;
 /// </summary>
 internal static class PointerDispatch
 {
+    // Indexed by kind: one row per kind, in the order of PointerEventType.
+    private static readonly PointerHandlerKind[] Kinds =
+    [
+        PointerHandlerKind.Of<IPointerDownHandler>((h, data) => h.OnPointerDown(data)),
+        PointerHandlerKind.Of<IPointerUpHandler>((h, data) => h.OnPointerUp(data)),
+        PointerHandlerKind.Of<IPointerClickHandler>((h, data) => h.OnPointerClick(data)),
+        PointerHandlerKind.Of<IBeginDragHandler>((h, data) => h.OnBeginDrag(data)),
+        PointerHandlerKind.Of<IDragHandler>((h, data) => h.OnDrag(data)),
+        PointerHandlerKind.Of<IEndDragHandler>((h, data) => h.OnEndDrag(data)),
+    ];
+
     public static bool Handles(Node node, PointerEventType type)
     {
         IReadOnlyList<Behaviour> behaviours = node.Behaviours;
@@ -67,20 +78,8 @@ internal static class PointerDispatch
         }
     }
 
-    private static bool Handles(Behaviour b, PointerEventType type) => b switch
-    {
-        PointerTrigger trigger => trigger.FindEntry(type) is not null,
-        _ => type switch
-        {
-            PointerEventType.PointerDown => b is IPointerDownHandler,
-            PointerEventType.PointerUp => b is IPointerUpHandler,
-            PointerEventType.Click => b is IPointerClickHandler,
-            PointerEventType.BeginDrag => b is IBeginDragHandler,
-            PointerEventType.Drag => b is IDragHandler,
-            PointerEventType.EndDrag => b is IEndDragHandler,
-            _ => false,
-        },
-    };
+    private static bool Handles(Behaviour b, PointerEventType type) =>
+        b is PointerTrigger trigger ? trigger.FindEntry(type) is not null : KindOf(type).IsHandler(b);
 
     private static void Deliver(Behaviour b, PointerEventData data)
     {
@@ -90,26 +89,8 @@ internal static class PointerDispatch
             return;
         }
 
-        switch (data.Type)
-        {
-            case PointerEventType.PointerDown when b is IPointerDownHandler h:
-                h.OnPointerDown(data);
-                break;
-            case PointerEventType.PointerUp when b is IPointerUpHandler h:
-                h.OnPointerUp(data);
-                break;
-            case PointerEventType.Click when b is IPointerClickHandler h:
-                h.OnPointerClick(data);
-                break;
-            case PointerEventType.BeginDrag when b is IBeginDragHandler h:
-                h.OnBeginDrag(data);
-                break;
-            case PointerEventType.Drag when b is IDragHandler h:
-                h.OnDrag(data);
-                break;
-            case PointerEventType.EndDrag when b is IEndDragHandler h:
-                h.OnEndDrag(data);
-                break;
-        }
+        KindOf(data.Type).Call(b, data);
     }
+
+    private static PointerHandlerKind KindOf(PointerEventType type) => Kinds[(int)type];
 }

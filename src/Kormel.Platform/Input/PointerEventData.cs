@@ -4,11 +4,14 @@ namespace Kormel.Platform;
 
 /// <summary>
 /// One pointer event: screen pixels, origin bottom left; the delta is the movement since the previous pointer event.
-/// The event system reuses one instance for every event, so a handler copies what it wants to keep.
+/// The event system reuses one instance per pointer for its events, so a handler copies what it wants to keep.
 /// </summary>
 public sealed class PointerEventData
 {
     public PointerEventType Type { get; internal set; }
+
+    /// <summary>Which pointer: <see cref="EventSystem.MousePointerId"/> for the mouse, another id for each finger on the screen.</summary>
+    public int PointerId { get; internal set; }
 
     public Vector2 Position { get; internal set; }
 
@@ -38,8 +41,9 @@ public sealed class PointerEventData
         Handler = handler;
     }
 
-    internal void BeginPress(Vector2 position, Node? hit)
+    internal void BeginPress(int pointerId, Vector2 position, Node? hit)
     {
+        PointerId = pointerId;
         PressPosition = position;
         PressedHit = hit;
         Dragging = false;

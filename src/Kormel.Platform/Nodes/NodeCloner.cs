@@ -84,7 +84,7 @@ internal static class NodeCloner
             {
                 case null:
                     return null;
-                case string or Sprite or AudioClip:
+                case string or IAsset:
                     return value;
                 case Node node:
                     return Nodes.TryGetValue(node, out Node? n) ? n : node;
@@ -115,7 +115,7 @@ internal static class NodeCloner
                 return CopyList((IList)value, type);
             }
 
-            // A class without a parameterless constructor (a delegate, an asset) is kept by reference.
+            // A class without a parameterless constructor (a delegate) is kept by reference.
             return type.GetConstructor(InstanceFields, Type.EmptyTypes) is null ? value : CopyRecord(value, type);
         }
 

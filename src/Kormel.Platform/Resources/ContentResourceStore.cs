@@ -25,6 +25,14 @@ public sealed class ContentResourceStore : IResourceStore
         _log = log;
     }
 
+    public string ContentRoot => _content.Root;
+
+    public string? PageUrl(string path)
+    {
+        string? file = _content.ResolveFile(path);
+        return file is null ? null : new Uri(file).AbsoluteUri;
+    }
+
     public string? LoadText(string path)
     {
         string? file = _content.ResolveFile(path, TextExtensions);
@@ -142,9 +150,9 @@ public sealed class ContentResourceStore : IResourceStore
             return null;
         }
 
-        if (!ImageSize.TryRead(file, out System.Numerics.Vector2 size, out string error))
+        if (!ImageSize.TryRead(file, out System.Numerics.Vector2 size, out string error, out int line))
         {
-            _log?.Warning($"{_content.RelativeName(file)}: left out: {error}");
+            _log?.Warning($"{_content.RelativeName(file)}:{line}: left out: {error}");
             return null;
         }
 

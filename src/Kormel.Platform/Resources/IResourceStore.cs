@@ -11,4 +11,10 @@ public interface IResourceStore
 
     /// <summary>A sprite by resource name ("kitchen/apple"), or none.</summary>
     Sprite? LoadSprite(string name);
+
+    /// <summary>The folder the shipped files lie in, when they lie in one; the URL opener admits file links below it.</summary>
+    string? ContentRoot => null;
+
+    /// <summary>A file link to a shipped page by path with extension ("Docs/privacy_en.html"), or none.</summary>
+    string? PageUrl(string path) => null;
 }

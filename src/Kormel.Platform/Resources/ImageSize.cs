@@ -10,18 +10,32 @@ internal static class ImageSize
 {
     private const int PngHeaderBytes = 24;
 
-    public static bool TryRead(string path, out Vector2 size, out string error)
+    /// <summary>
+    /// The size of a picture that may be drawn; an SVG is first held to <see cref="SvgSafety"/>, so a picture the
+    /// drawing library could not survive is refused here, where the scene's check and the validator see it.
+    /// </summary>
+    public static bool TryRead(string path, out Vector2 size, out string error, out int line)
     {
+        size = default;
+        line = 1;
         try
         {
             using FileStream stream = File.OpenRead(path);
-            return path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
-                ? TryReadPng(stream, out size, out error)
-                : TryReadSvg(stream, out size, out error);
+            if (path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                return TryReadPng(stream, out size, out error);
+            }
+
+            if (!SvgSafety.TryCheck(stream, out error, out line))
+            {
+                return false;
+            }
+
+            stream.Position = 0;
+            return TryReadSvg(stream, out size, out error);
         }
         catch (IOException e)
         {
-            size = default;
             error = e.Message;
             return false;
         }

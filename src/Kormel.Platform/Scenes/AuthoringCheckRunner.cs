@@ -50,7 +50,7 @@ internal static class AuthoringCheckRunner
     {
         switch (value)
         {
-            case null or string or Sprite or AudioClip or Node or RectTransform or Behaviour:
+            case null or string or IAsset or Node or RectTransform or Behaviour:
                 return;
             case IList list:
                 for (int i = 0; i < list.Count; i++)

@@ -15,12 +15,12 @@ internal sealed class NodeReader
     private readonly RectReader _rects;
     private readonly TemplateOverrides _overrides;
 
-    public NodeReader(SceneBuild build)
+    public NodeReader(SceneBuild build, ValueReader values, RectReader rects, TemplateOverrides overrides)
     {
         _build = build;
-        _values = new ValueReader(build, new TemplateAssets(build, this));
-        _rects = new RectReader(build);
-        _overrides = new TemplateOverrides(build, _values, _rects);
+        _values = values;
+        _rects = rects;
+        _overrides = overrides;
     }
 
     public Node? ReadNode(JsonItem item, in ReadSite site)

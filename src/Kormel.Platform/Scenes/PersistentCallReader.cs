@@ -11,13 +11,14 @@ internal sealed class PersistentCallReader
     private static readonly FieldInfo TargetField = typeof(PersistentCall).GetField(nameof(PersistentCall.m_target))!;
 
     private readonly SceneBuild _build;
-    private readonly ValueReader _values;
+    private ValueReader? _values;
 
-    public PersistentCallReader(SceneBuild build, ValueReader values)
-    {
-        _build = build;
-        _values = values;
-    }
+    public PersistentCallReader(SceneBuild build) => _build = build;
+
+    private ValueReader Values => _values ?? throw new InvalidOperationException("the call reader was not given its value reader");
+
+    /// <summary>Arguments and targets are values; the value reader in turn reads calls, so this link closes last.</summary>
+    public void ReadValuesWith(ValueReader values) => _values = values;
 
     public void Read(JsonItem item, in ReadSite site, ValueSlot slot, Type? eventArgument)
     {
@@ -57,7 +58,7 @@ internal sealed class PersistentCallReader
         }
 
         var call = new PersistentCall { m_method = method.Text };
-        _values.Read(target!, targetType, site.Field("target"), ValueSlot.OfField(call, TargetField));
+        Values.Read(target!, targetType, site.Field("target"), ValueSlot.OfField(call, TargetField));
         List<JsonItem> argItems = args?.Items ?? [];
         if (Bind(call, targetType, argItems, site, method, eventArgument))
         {
@@ -108,14 +109,14 @@ internal sealed class PersistentCallReader
         {
             ParameterInfo[] ps = m.GetParameters();
             var values = new object?[args.Count];
-            var saved = _build.BeginTrial();
+            ReadFindings trial = _build.Findings.BeginTrial();
             for (int i = 0; i < args.Count; i++)
             {
-                _values.Read(args[i], ps[i].ParameterType, site.Field("args").Index(i), ValueSlot.OfElement(values, i));
+                Values.Read(args[i], ps[i].ParameterType, site.Field("args").Index(i), ValueSlot.OfElement(values, i));
             }
 
-            bool fits = _build.Problems.Count == 0;
-            var trial = _build.EndTrial(saved, keep: fits);
+            bool fits = trial.Problems.Count == 0;
+            _build.Findings.EndTrial(trial, keep: fits);
             if (fits)
             {
                 call.m_args = values;
@@ -139,7 +140,7 @@ internal sealed class PersistentCallReader
         int before = _build.Problems.Count;
         for (int i = 0; i < args.Count; i++)
         {
-            _values.Read(args[i], ps[i].ParameterType, site.Field("args").Index(i), ValueSlot.OfElement(values, i));
+            Values.Read(args[i], ps[i].ParameterType, site.Field("args").Index(i), ValueSlot.OfElement(values, i));
         }
 
         if (_build.Problems.Count != before)

@@ -23,6 +23,27 @@ internal sealed class RectReader
         {
             ReadProperty(p.Name, p.NameLine, p.Value, rect, site.Field(p.Name));
         }
+
+        if (item.Get("size") is { } size)
+        {
+            CheckSize(rect, size, site.Field("size"));
+        }
+    }
+
+    /// <summary>
+    /// A negative size delta shrinks a stretched rect inside its parent, but where the anchors meet it is the
+    /// rect's own size, and a rect of negative size can be neither drawn nor touched.
+    /// </summary>
+    public void CheckSize(RectTransform rect, JsonItem size, in ReadSite site)
+    {
+        Vector2 delta = rect.SizeDelta;
+        bool negativeWidth = delta.X < 0f && rect.AnchorMin.X == rect.AnchorMax.X;
+        bool negativeHeight = delta.Y < 0f && rect.AnchorMin.Y == rect.AnchorMax.Y;
+        if (negativeWidth || negativeHeight)
+        {
+            string which = negativeWidth && negativeHeight ? "width and height" : negativeWidth ? "width" : "height";
+            _build.Report(site, size, $"a negative {which} ({delta.X}, {delta.Y}): only a rect stretched between its anchors may have a negative size");
+        }
     }
 
     public void ReadProperty(string key, int keyLine, JsonItem value, RectTransform rect, in ReadSite site)
@@ -71,7 +92,7 @@ internal sealed class RectReader
                 }
                 else
                 {
-                    _build.Report(site, value, $"expected [x, y] or [x, y, z], found {value.Describe()}");
+                    _build.Report(site, value, JsonScalars.VectorProblem(value, "[x, y] or [x, y, z]"));
                 }
 
                 break;
@@ -82,7 +103,7 @@ internal sealed class RectReader
                 }
                 else
                 {
-                    _build.Report(site, value, $"expected degrees as a number, found {value.Describe()}");
+                    _build.Report(site, value, value.IsNumber ? JsonScalars.TooLargeForFloat(value) : $"expected degrees as a number, found {value.Describe()}");
                 }
 
                 break;
@@ -99,7 +120,7 @@ internal sealed class RectReader
             return true;
         }
 
-        _build.Report(site, value, $"expected [x, y], found {value.Describe()}");
+        _build.Report(site, value, JsonScalars.VectorProblem(value, "[x, y]"));
         return false;
     }
 }

@@ -1,8 +1,8 @@
 namespace Kormel.Platform;
 
 /// <summary>
-/// The state of one load: problems found, references waiting for the tree, where each behaviour came from,
-/// the template assets and clip folders met so far. Built nodes stay detached until the whole load succeeded.
+/// The state of one load: what reading found (problems, references waiting for the tree), where each behaviour
+/// came from, the template assets and clip folders met so far. Built nodes stay detached until the whole load succeeded.
 /// </summary>
 internal sealed class SceneBuild
 {
@@ -10,16 +10,12 @@ internal sealed class SceneBuild
     private readonly Dictionary<Behaviour, BehaviourOrigin> _originsByBehaviour = [];
     private readonly Dictionary<string, IReadOnlyList<AudioClip>> _clips = new(StringComparer.Ordinal);
     private readonly HashSet<Behaviour> _faulted = [];
-    private readonly ProblemList _rootProblems = new();
-    private readonly List<PendingReference> _rootPending = [];
 
     public SceneBuild(SourceFileCache files, IResourceStore resources, BehaviourTypeIndex types)
     {
         Files = files;
         Resources = resources;
         Types = types;
-        Problems = _rootProblems;
-        Pending = _rootPending;
     }
 
     public SourceFileCache Files { get; }
@@ -28,12 +24,12 @@ internal sealed class SceneBuild
 
     public BehaviourTypeIndex Types { get; }
 
-    /// <summary>Where problems go now: the load's list, or a trial's while an overload is being tried.</summary>
-    public ProblemList Problems { get; private set; }
+    public FindingsCollector Findings { get; } = new();
 
-    public List<PendingReference> Pending { get; private set; }
+    /// <summary>Where problems go now: the load's, or a trial's while an overload is being tried.</summary>
+    public ProblemList Problems => Findings.Current.Problems;
 
-    public ProblemList AllProblems => _rootProblems;
+    public List<PendingReference> Pending => Findings.Current.Pending;
 
     /// <summary>Every behaviour built, in build order, with where it was authored.</summary>
     public List<BehaviourOrigin> Origins { get; } = [];
@@ -65,43 +61,6 @@ internal sealed class SceneBuild
     public void MarkFaulted(Behaviour behaviour) => _faulted.Add(behaviour);
 
     public bool IsFaulted(Behaviour behaviour) => _faulted.Contains(behaviour);
-
-    /// <summary>Reads into scratch lists; the caller keeps the outcome only when it fits.</summary>
-    public (ProblemList Problems, List<PendingReference> Pending) BeginTrial()
-    {
-        var saved = (Problems, Pending);
-        Problems = new ProblemList();
-        Pending = [];
-        return saved;
-    }
-
-    /// <summary>Ends a trial and returns what it found; with <paramref name="keep"/> its references join the load.</summary>
-    public (ProblemList Problems, List<PendingReference> Pending) EndTrial((ProblemList Problems, List<PendingReference> Pending) saved, bool keep)
-    {
-        var trial = (Problems, Pending);
-        (Problems, Pending) = saved;
-        if (keep)
-        {
-            Pending.AddRange(trial.Pending);
-        }
-
-        return trial;
-    }
-
-    /// <summary>Runs a step whose problems and references belong to the whole load even during a trial (a template asset, built once).</summary>
-    public void OnLoadLists(Action step)
-    {
-        var saved = (Problems, Pending);
-        (Problems, Pending) = (_rootProblems, _rootPending);
-        try
-        {
-            step();
-        }
-        finally
-        {
-            (Problems, Pending) = saved;
-        }
-    }
 
     public bool TryGetAsset(string name, out TemplateAsset asset) => _assets.TryGetValue(name, out asset!);
 

@@ -23,7 +23,7 @@ internal sealed class SceneLoader
         Guarded(relativeFile, () =>
         {
             var build = new SceneBuild(_files, _resources, _types);
-            var reader = new NodeReader(build);
+            NodeReader reader = Readers(build);
             var roots = new List<Node>();
             SourceFile? file = _files.Load(relativeFile, build.Problems);
             if (file is not null)
@@ -40,13 +40,26 @@ internal sealed class SceneLoader
         Guarded(TemplateNames.FileOf(templateName), () =>
         {
             var build = new SceneBuild(_files, _resources, _types);
-            var reader = new NodeReader(build);
+            NodeReader reader = Readers(build);
             var site = new ReadSite(new SourceFile(TemplateNames.FileOf(templateName), JsonItem.Literal(JsonItemKind.Null, 1)), JsonPath.Root, new ReferenceScope(isTemplate: true), null);
             build.InstanceStack.Add(templateName);
             Node? root = reader.ReadTemplate(templateName, site, site.File.Root);
             Finish(build);
             return root!;
         });
+
+    /// <summary>The readers of one load, wired together here and nowhere else.</summary>
+    private static NodeReader Readers(SceneBuild build)
+    {
+        var assets = new TemplateAssets(build);
+        var calls = new PersistentCallReader(build);
+        var values = new ValueReader(build, assets, calls);
+        var rects = new RectReader(build);
+        var nodes = new NodeReader(build, values, rects, new TemplateOverrides(build, values, rects));
+        calls.ReadValuesWith(values);
+        assets.ReadNodesWith(nodes);
+        return nodes;
+    }
 
     private static T Guarded<T>(string relativeFile, Func<T> load)
     {
@@ -134,9 +147,9 @@ internal sealed class SceneLoader
     {
         ReferenceResolver.ResolveAll(build);
         AuthoringCheckRunner.RunAll(build);
-        if (build.AllProblems.Count > 0)
+        if (build.Findings.Load.Problems.Count > 0)
         {
-            throw new SceneLoadException(build.AllProblems.Sorted());
+            throw new SceneLoadException(build.Findings.Load.Problems.Sorted());
         }
     }
 }

@@ -50,6 +50,8 @@ public static class SceneValidator
             }
         }
 
+        CheckPictures(content, problems);
+
         return problems.Lines;
     }
 
@@ -72,6 +74,24 @@ public static class SceneValidator
             if (content.ResolveFile("Scenes/" + name + ".json") is null)
             {
                 problems.Add(BuildListReader.File, line, JsonPath.Root.Index(index), $"the scene \"{name}\" has no file Scenes/{name}.json");
+            }
+        }
+    }
+
+    /// <summary>Every shipped picture, drawn by a scene yet or not, as the game would read it before drawing it.</summary>
+    private static void CheckPictures(ContentFolder content, ProblemList problems)
+    {
+        if (content.ResolveFolder("Sprites") is not { } sprites)
+        {
+            return;
+        }
+
+        foreach (string file in Directory.EnumerateFiles(sprites, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            bool isPicture = file.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
+            if (isPicture && !ImageSize.TryRead(file, out _, out string error, out int line))
+            {
+                problems.AddLine($"{content.RelativeName(file)}:{line}: {error}");
             }
         }
     }

@@ -7,13 +7,14 @@ namespace Kormel.Platform;
 internal sealed class TemplateAssets
 {
     private readonly SceneBuild _build;
-    private readonly NodeReader _nodes;
+    private NodeReader? _nodes;
 
-    public TemplateAssets(SceneBuild build, NodeReader nodes)
-    {
-        _build = build;
-        _nodes = nodes;
-    }
+    public TemplateAssets(SceneBuild build) => _build = build;
+
+    private NodeReader Nodes => _nodes ?? throw new InvalidOperationException("the template assets were not given their node reader");
+
+    /// <summary>A template's tree is read as nodes, whose values hold template assets, so this link closes last.</summary>
+    public void ReadNodesWith(NodeReader nodes) => _nodes = nodes;
 
     /// <summary>The asset of that name, built now if this load has not met it; none when the name is not a template.</summary>
     public TemplateAsset? Get(string name, in ReadSite site, JsonItem item)
@@ -35,7 +36,7 @@ internal sealed class TemplateAssets
         ReadSite at = site;
         List<string> outer = [.. _build.InstanceStack];
         _build.InstanceStack.Clear();
-        _build.OnLoadLists(() => asset.Root = _nodes.ReadTemplate(name, at, item));
+        _build.Findings.ForLoad(() => asset.Root = Nodes.ReadTemplate(name, at, item));
         _build.InstanceStack.AddRange(outer);
         return asset;
     }

@@ -64,6 +64,10 @@ internal sealed class TemplateOverrides
         else if (target.StartsWith("rect.", StringComparison.Ordinal))
         {
             _rects.ReadProperty(target["rect.".Length..], p.NameLine, p.Value, node.Rect, site);
+            if (target == "rect.size")
+            {
+                _rects.CheckSize(node.Rect, p.Value, site);
+            }
         }
         else if (target.StartsWith("behaviours[", StringComparison.Ordinal) && target.IndexOf(']') is int close and > 0)
         {

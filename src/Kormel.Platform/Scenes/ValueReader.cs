@@ -17,11 +17,11 @@ internal sealed class ValueReader
     private readonly TemplateAssets _assets;
     private readonly PersistentCallReader _calls;
 
-    public ValueReader(SceneBuild build, TemplateAssets assets)
+    public ValueReader(SceneBuild build, TemplateAssets assets, PersistentCallReader calls)
     {
         _build = build;
         _assets = assets;
-        _calls = new PersistentCallReader(build, this);
+        _calls = calls;
     }
 
     /// <summary>Reads <paramref name="item"/> as a <paramref name="type"/> into <paramref name="slot"/>.</summary>
@@ -74,7 +74,7 @@ internal sealed class ValueReader
             }
             else
             {
-                Expected(site, item, "[x, y]");
+                _build.Report(site, item, JsonScalars.VectorProblem(item, "[x, y]"));
             }
         }
         else if (type == typeof(Vector3))
@@ -85,7 +85,7 @@ internal sealed class ValueReader
             }
             else
             {
-                Expected(site, item, "[x, y, z]");
+                _build.Report(site, item, JsonScalars.VectorProblem(item, "[x, y, z]"));
             }
         }
         else if (type == typeof(Color) || type == typeof(Color32))
@@ -170,7 +170,7 @@ internal sealed class ValueReader
         {
             if (!JsonScalars.TryFloat(item, out float f))
             {
-                Expected(site, item, "a number that fits a float");
+                _build.Report(site, item, JsonScalars.TooLargeForFloat(item));
                 return;
             }
 

@@ -6,7 +6,7 @@ namespace Kormel.Platform;
 /// A picture by resource name with its native size in canvas units. The pixels live with the renderer, which
 /// loads them from <see cref="SourcePath"/> (or takes <see cref="Pixels"/> for a picture made at run time).
 /// </summary>
-public sealed class Sprite
+public sealed class Sprite : IAsset
 {
     public Sprite(string name, Vector2 nativeSize, SpritePixels? pixels = null, string? sourcePath = null)
     {

@@ -7,7 +7,7 @@ namespace Kormel.Platform;
 /// reference resolution and the match mode. So the root's position over its scale is half the canvas size.
 /// Canvases draw and take hits in ascending <see cref="SortOrder"/>; system panels use a higher one.
 /// </summary>
-public sealed class UiScaler : Behaviour
+public sealed class UiScaler : Behaviour, IAuthoringCheck
 {
     public Vector2 m_referenceResolution = new(1920f, 1080f);
     public ScreenMatchMode m_screenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
@@ -70,6 +70,15 @@ public sealed class UiScaler : Behaviour
         rect.SizeDelta = screen / s;
         rect.WorldRotation = 0f;
         rect.WorldPosition = screen / 2f;
+    }
+
+    public void Check(AuthoringProblems problems)
+    {
+        // A canvas measured against nothing would take no scale at all, whatever the screen.
+        if (!(m_referenceResolution.X > 0f) || !(m_referenceResolution.Y > 0f))
+        {
+            problems.Add(nameof(m_referenceResolution), $"a reference resolution needs a positive width and height, found ({m_referenceResolution.X}, {m_referenceResolution.Y})");
+        }
     }
 
     protected internal override void Awake() => Apply();

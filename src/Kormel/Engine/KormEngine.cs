@@ -11,6 +11,7 @@ namespace Kormel.Core;
 public sealed class KormEngine : Behaviour
 {
     public const string OpenUrlLog = "ios url";
+    public const string NoGateLog = "{0}: the engine has no link gate, so the link stays closed";
 
     /// <summary>The system templates, in creation order; each carries one <see cref="ISystem"/> on its top node.</summary>
     public List<Node> m_systemTemplates = [];
@@ -31,7 +32,11 @@ public sealed class KormEngine : Behaviour
 
     public IReadOnlyList<ISystem> Systems => m_systems;
 
-    /// <summary>Opens a link outside the app (browser or store); the one way the game opens links.</summary>
+    /// <summary>
+    /// Opens a link outside the app (browser or store); the one way the game opens links. The link goes to the
+    /// engine's <see cref="ILinkGate"/> first and opens only if the gate lets it; without a gate it stays closed,
+    /// since nothing may leave a children's game unasked.
+    /// </summary>
     public static void OpenURLiOS(string url)
     {
         if (World.Current is not { } world)
@@ -40,7 +45,14 @@ public sealed class KormEngine : Behaviour
         }
 
         world.Services.Log.Info(OpenUrlLog);
-        world.Services.Urls.Open(url);
+        ILinkGate? gate = Instance?.GetSystem<ILinkGate>();
+        if (gate is null)
+        {
+            world.Services.Log.Warning(string.Format(NoGateLog, url));
+            return;
+        }
+
+        gate.Ask(new GatedLink(url, world));
     }
 
     /// <summary>The first system, in template order, that is a <typeparamref name="T"/>; or none.</summary>

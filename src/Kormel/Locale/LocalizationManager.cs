@@ -41,6 +41,9 @@ public class LocalizationManager : Behaviour, ISystem, IAuthoringCheck
     /// <summary>The ids of the languages whose tables were loaded.</summary>
     public IReadOnlyCollection<string> LoadedLanguages => m_localizedTexts.Keys;
 
+    /// <summary>Whether a text table was loaded for that language id (ignoring letter case).</summary>
+    public bool HasLanguage(string id) => m_localizedTexts.ContainsKey(id);
+
     /// <summary>Whether the current language is Arabic, whose texts are shaped before a label shows them.</summary>
     public bool IsArabic => string.Equals(m_lang, nameof(LocaleCode.ar), StringComparison.OrdinalIgnoreCase);
 

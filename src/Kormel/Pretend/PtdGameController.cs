@@ -27,7 +27,9 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
     [
         controller => new PtdCollisionController(controller),
         controller => new PtdGroundController(controller),
+        controller => new PtdDestructionController(controller),
         controller => new PtdLayerController(controller.m_layerGroup),
+        _ => new PtdDrawingController(),
     ];
 
     /// <summary>The scene's key in the saved play state.</summary>
@@ -185,7 +187,7 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
             return;
         }
 
-        GetObjectById(HomeButtonId)?.Gestures?.OnTapListeners?.Invoke(System.Numerics.Vector2.Zero);
+        GetObjectById(HomeButtonId)?.Gestures?.Tap(System.Numerics.Vector2.Zero);
     }
 
     public void RetainComponent(IComponent comp)

@@ -17,6 +17,15 @@ namespace Kormel.Pretend;
 public sealed class PtdObject : Behaviour
 {
     public const string ReceivedTrace = "RECEIVED {0}, by PTDOBJECT = {1}";
+    public const string UnknownParentLog = "{0}: the saved parent \"{1}\" is no object of this scene; the object stays where the scene puts it";
+    public const string ParentCycleLog = "{0}: the saved parent \"{1}\" is the object itself or hangs below it; the object stays where the scene puts it";
+    public const string ParentAreaMissingLog = "{0}: the saved parent \"{1}\" has no area of the saved kind for it; the object stays where the scene puts it";
+    public const string UnusablePositionLog = "{0}: the saved position ({1}, {2}) is not a place in the scene; it stays where the scene puts it";
+
+    /// <summary>Far beyond any screen: a saved position further out is damage, not a place a child left a thing.</summary>
+    public const int MaxSavedCoordinate = 100_000;
+
+    private const int MaxParentChain = 4096;
 
     /// <summary>The object's state is loaded and saved with the scene.</summary>
     public bool m_isSaveable;
@@ -24,6 +33,7 @@ public sealed class PtdObject : Behaviour
     private readonly List<IUpdateableComponent> m_updateableComps = [];
     private readonly List<IActiveComponent> m_activeComps = [];
     private IGameController? m_gameController;
+    private ISavedPlacement? m_savedPlacement;
 
     /// <summary>The id in the scene: the node's name, taken in <see cref="Setup"/>.</summary>
     public string ObjectId { get; private set; } = "";
@@ -123,41 +133,104 @@ public sealed class PtdObject : Behaviour
             {
                 m_activeComps.Add(active);
             }
+
+            m_savedPlacement ??= comp as ISavedPlacement;
         }
     }
 
     /// <summary>
     /// Applies a saved record: the parent first (moving the node under the parent's area when a provider names
     /// one), then the components restore themselves, then the saved position, in the new parent's coordinates.
+    /// A saved placement that cannot be applied is logged and skipped with its position: the object stays where
+    /// the scene put it, and its components still load.
     /// </summary>
     public void OnLoad(SaveObjectData data)
     {
         ObjectData = data;
-        if (data.TryGetString(SaveKeys.Parent, out string parentId))
-        {
-            if (parentId.Length == 0)
-            {
-                Parent = null;
-            }
-            else if (m_gameController?.GetObjectById(parentId) is { } parent)
-            {
-                Parent = parent;
-                if (m_gameController.GetProviderData<ParentAreaData>(ObjectData)?.m_area is { } area)
-                {
-                    Node.SetParent(area.Node, keepWorld: true);
-                }
-            }
-        }
-
+        bool placed = RestoreParent(data);
         for (int i = 0; i < m_activeComps.Count; i++)
         {
             m_activeComps[i].OnLoaded();
         }
 
-        if (data.TryGetInt(SaveKeys.PosX, out int x) && data.TryGetInt(SaveKeys.PosY, out int y))
+        if (placed && data.TryGetString(SaveKeys.PosX, out string savedX) && data.TryGetString(SaveKeys.PosY, out string savedY))
         {
-            RootTransform.AnchoredPosition = new Vector2(x, y);
+            if (data.TryGetInt(SaveKeys.PosX, out int x) && data.TryGetInt(SaveKeys.PosY, out int y) &&
+                Math.Abs(x) <= MaxSavedCoordinate && Math.Abs(y) <= MaxSavedCoordinate)
+            {
+                RootTransform.AnchoredPosition = new Vector2(x, y);
+            }
+            else
+            {
+                World?.Services.Log.Warning(string.Format(UnusablePositionLog, ObjectId, savedX, savedY));
+            }
         }
+    }
+
+    private bool RestoreParent(SaveObjectData data)
+    {
+        if (!data.TryGetString(SaveKeys.Parent, out string parentId))
+        {
+            return true;
+        }
+
+        if (parentId.Length == 0)
+        {
+            Parent = null;
+            return true;
+        }
+
+        if (m_gameController?.GetObjectById(parentId) is not { } parent)
+        {
+            return SkipPlacement(UnknownParentLog, parentId);
+        }
+
+        if (ReferenceEquals(parent, this) || parent.RootTransform.Node.IsSelfOrBelow(Node) || parent.HasAncestor(this))
+        {
+            return SkipPlacement(ParentCycleLog, parentId);
+        }
+
+        bool wantsArea = data.TryGetString(SaveKeys.ColliderArea, out _) || data.TryGetString(SaveKeys.StickToOther, out _);
+        RectTransform? area = m_gameController.GetProviderData<ParentAreaData>(data)?.m_area;
+        if (wantsArea && area is null)
+        {
+            return SkipPlacement(ParentAreaMissingLog, parentId);
+        }
+
+        if (area is not null && area.Node.IsSelfOrBelow(Node))
+        {
+            return SkipPlacement(ParentCycleLog, parentId);
+        }
+
+        Parent = parent;
+        if (area is not null)
+        {
+            Node.SetParent(area.Node, keepWorld: true);
+        }
+
+        return true;
+    }
+
+    private bool SkipPlacement(string format, string parentId)
+    {
+        World?.Services.Log.Error(string.Format(format, ObjectId, parentId));
+        return false;
+    }
+
+    /// <summary>Whether <paramref name="obj"/> is this object's parent object, or its parent's, and so on.</summary>
+    private bool HasAncestor(PtdObject obj)
+    {
+        // Bounded by the scene's objects: a chain that loops without reaching obj stops too.
+        int steps = 0;
+        for (PtdObject? p = Parent; p is not null && steps < MaxParentChain; p = p.Parent, steps++)
+        {
+            if (ReferenceEquals(p, obj))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void OnStartGame()
@@ -194,14 +267,25 @@ public sealed class PtdObject : Behaviour
         }
     }
 
-    /// <summary>Writes the position (whole units, truncated toward zero) and the parent into the record.</summary>
+    /// <summary>
+    /// Writes the position (whole units, truncated toward zero) and the parent into the record; a component that
+    /// knows a better placement for now (a swallowed object waiting to come back) gives them instead.
+    /// </summary>
     public SaveObjectData OnSave()
     {
         Vector2 pos = RootTransform.AnchoredPosition;
+        PtdObject? parent = Parent;
+        bool replaced = false;
+        if (m_savedPlacement is not null && m_savedPlacement.TryGetSavedPlacement(out Vector2 savedPos, out PtdObject? savedParent))
+        {
+            pos = savedPos;
+            parent = savedParent;
+            replaced = true;
+        }
         ObjectData.InsertPair(new KVData(SaveKeys.PosX, (int)pos.X));
         ObjectData.InsertPair(new KVData(SaveKeys.PosY, (int)pos.Y));
-        ObjectData.InsertPair(new KVData(SaveKeys.Parent, Parent?.ObjectId ?? ""));
-        if (Parent is null)
+        ObjectData.InsertPair(new KVData(SaveKeys.Parent, parent?.ObjectId ?? ""));
+        if (parent is null || replaced)
         {
             // On its own, an object is neither inside another's collider area nor stuck to another.
             ObjectData.RemovePair(SaveKeys.ColliderArea);

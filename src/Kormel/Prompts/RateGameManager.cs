@@ -197,6 +197,10 @@ public sealed class RateGameManager : Behaviour, ISystem, IAuthoringCheck
         {
             problems.Add(nameof(m_showCounter), $"the threshold {m_showCounter} is below 0");
         }
+
+        UrlSchemes.CheckAuthored(problems, nameof(m_rateGameUrlIOS), m_rateGameUrlIOS);
+        UrlSchemes.CheckAuthored(problems, nameof(m_rateGameUrlAndroid), m_rateGameUrlAndroid);
+        UrlSchemes.CheckAuthored(problems, nameof(m_rateGameUrlAmazon), m_rateGameUrlAmazon);
     }
 
     private static void AddWithChildren(CTweenChainer chainer, Node? node)

@@ -28,15 +28,7 @@ public sealed class RatePersister : Behaviour, IPersister<RatePersisterData>
 
     public void Init(IDataSerializer serializer)
     {
-        RatePersisterData? loaded = serializer.Load<RatePersisterData>(GetPath());
-        if (loaded is null)
-        {
-            World?.Services.Log.Info(CreateNewLog);
-            loaded = new RatePersisterData();
-            serializer.Save(loaded, GetPath());
-        }
-
-        m_data = loaded;
+        m_data = PersisterFile.LoadOrCreate<RatePersisterData>(serializer, GetPath(), World?.Services.Log, CreateNewLog);
     }
 
     public void Save(IDataSerializer serializer) => serializer.Save(m_data, GetPath());

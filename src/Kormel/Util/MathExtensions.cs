@@ -12,6 +12,16 @@ public static class MathExtensions
     public static Random GetRandom() =>
         World.Current?.Services.Random.CreateGenerator() ?? new Random(Guid.NewGuid().GetHashCode());
 
+    /// <summary>
+    /// A whole number uniform over min..max, both included, from the world's one shared generator (seeded in
+    /// tests). Callers keep max at or above min.
+    /// </summary>
+    public static int RandomBetween(int min, int max)
+    {
+        Random random = World.Current?.Services.Random.Shared ?? Random.Shared;
+        return (int)random.NextInt64(min, (long)max + 1);
+    }
+
     /// <summary>lower when val &lt; lower (tested first), otherwise val when val ≤ upper, otherwise upper.</summary>
     public static T Clamp<T>(T val, T lower, T upper)
         where T : IComparable<T>

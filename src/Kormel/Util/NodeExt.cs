@@ -19,4 +19,18 @@ public static class NodeExt
             }
         }
     }
+
+    /// <summary>Whether <paramref name="node"/> is <paramref name="root"/> or hangs somewhere below it.</summary>
+    public static bool IsSelfOrBelow(this Node node, Node root)
+    {
+        for (Node? n = node; n is not null; n = n.Parent)
+        {
+            if (n == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

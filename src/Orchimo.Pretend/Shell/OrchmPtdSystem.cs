@@ -13,7 +13,7 @@ namespace Orchimo.Pretend;
 /// change it switches between the menu loop and the gameplay loop and counts for the rate prompt. It answers the
 /// menu's questions (sound on, which more-games link) and tells other parts whether ads are on.
 /// </summary>
-public sealed class OrchmPtdSystem : PtdSystem
+public sealed class OrchmPtdSystem : PtdSystem, IBackgroundTune
 {
     public const string m_bgmMenu = "bg_kids_menu";
     public const string m_bgmGame = "bg_kids_gameplay";
@@ -21,6 +21,7 @@ public sealed class OrchmPtdSystem : PtdSystem
     public const int MenuSceneIndex = 0;
     public const string NoPersisterLog = "{0}: the engine has no play-state persister; language and sound start at their defaults and are not remembered";
     public const string NoSfxLog = "{0}: the engine's audio system has no effects manager, so there is no music and the sound toggle does nothing";
+    public const string UnknownLanguageLog = "{0}: the saved language \"{1}\" has no text table; \"{2}\" is used instead";
 
     /// <summary>The more-games link on builds for the Android app store: another app's store page.</summary>
     public string MoreAndroid1 = "https://play.google.com/store/apps/details?id=com.orchimo.pretend.town";
@@ -79,7 +80,7 @@ public sealed class OrchmPtdSystem : PtdSystem
         _localization = gameEngine.GetSystem<LocalizationManager>();
         if (_localization is not null)
         {
-            _localization.Lang = m_ptdPersister?.Language ?? PtdPersisterData.DefaultLanguage;
+            _localization.Lang = UsableLanguage(m_ptdPersister?.Language ?? PtdPersisterData.DefaultLanguage, _localization, log);
         }
 
         m_sfxManager = gameEngine.GetSystem<AudioSystem>()?.GetManager<SfxManager>();
@@ -94,6 +95,18 @@ public sealed class OrchmPtdSystem : PtdSystem
 
         m_rategameManager = gameEngine.GetSystem<RateGameManager>();
         InitializeOnlineServices(World, log);
+    }
+
+    /// <summary>A saved language without a table would show "??" in every caption; the default is used instead.</summary>
+    private string UsableLanguage(string saved, LocalizationManager localization, ILog log)
+    {
+        if (localization.LoadedLanguages.Count == 0 || localization.HasLanguage(saved))
+        {
+            return saved;
+        }
+
+        log.Warning(string.Format(UnknownLanguageLog, Node.Name, saved, PtdPersisterData.DefaultLanguage));
+        return PtdPersisterData.DefaultLanguage;
     }
 
     public override void OnChangeScene(int index)

@@ -1,5 +1,6 @@
 using Kormel.Platform;
 using Kormel.Pretend;
+using Orchimo.Pretend;
 
 namespace Orchimo.Game.Tests.Kitchen;
 
@@ -19,7 +20,8 @@ public sealed class KitchenTapTests
 
         Assert.Equal(1, lamp.Index);
         Assert.Equal("kitchen/lamp_on", LampPicture(kitchen));
-        Assert.Equal(["lamp_on"], kitchen.EffectsPlayed());
+        // The first light is also a task done.
+        Assert.Equal(["lamp_on", OrchmPtdAchievement.UnlockSound], kitchen.EffectsPlayed());
 
         kitchen.Driver.Tap(kitchen.CanvasPoint("Lamp"));
         kitchen.Host.StepSeconds(PauseSeconds);
@@ -28,7 +30,7 @@ public sealed class KitchenTapTests
 
         Assert.Equal(1, lamp.Index);
         Assert.Equal("kitchen/lamp_on", LampPicture(kitchen));
-        Assert.Equal(["lamp_on", "lamp_off", "lamp_on"], kitchen.EffectsPlayed());
+        Assert.Equal(["lamp_on", OrchmPtdAchievement.UnlockSound, "lamp_off", "lamp_on"], kitchen.EffectsPlayed());
     }
 
     [Fact]

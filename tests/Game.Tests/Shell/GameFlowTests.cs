@@ -18,9 +18,11 @@ public sealed class GameFlowTests
         using ShellGame game = ShellGame.Start();
 
         Assert.Equal(
-            [typeof(GamePersisters), typeof(OrchmPtdSystem), typeof(AudioSystem), typeof(OrchmPtdLocale), typeof(CrossPromo.CrossPromoManager), typeof(RateGameManager)],
+            [typeof(GamePersisters), typeof(OrchmPtdSystem), typeof(AudioSystem), typeof(OrchmPtdLocale), typeof(OrchmPtdAchievement),
+             typeof(CrossPromo.CrossPromoManager), typeof(RateGameManager), typeof(PrivacyPolicy.PrivacyPolicyManager), typeof(OrchmPtdParentalGate)],
             game.Engine.Systems.Select(s => s.GetType()));
-        Assert.Equal(["GamePersisters(Clone)", "PtdSystem(Clone)", "AudioSystem(Clone)", "LocalizationSys(Clone)", "CrossPromoSys(Clone)", "RateGameSys(Clone)"],
+        Assert.Equal(["GamePersisters(Clone)", "PtdSystem(Clone)", "AudioSystem(Clone)", "LocalizationSys(Clone)", "AchievementSys(Clone)",
+                      "CrossPromoSys(Clone)", "RateGameSys(Clone)", "PrivacyPolicySys(Clone)", "ParentalGate(Clone)"],
             game.Engine.Node.Children.Select(n => n.Name));
         Assert.Equal(ShellGame.MenuScene, game.Scene);
         Assert.True(game.IsPlaying(MenuLoop));
@@ -153,6 +155,8 @@ public sealed class GameFlowTests
 
         game.Tap(game.EngineNode("RateGameSys(Clone)/View/Panel/Yes"));
         game.Driver.StepUntil(() => game.Rate.State == RatePromptState.Hidden);
+        Assert.Empty(game.Urls.Opened);
+        game.AnswerGate();
 
         Assert.Equal([game.Rate.m_rateGameUrlAmazon], game.Urls.Opened);
         Assert.Equal(1, game.Plays(RateGameManager.PressSound));

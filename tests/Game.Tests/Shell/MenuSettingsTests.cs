@@ -102,6 +102,8 @@ public sealed class MenuSettingsTests
         OrchmPtdSystem system = game.Engine.GetSystem<OrchmPtdSystem>()!;
 
         game.Tap("MoreGames");
+        Assert.Empty(game.Urls.Opened);
+        game.AnswerGate();
 
         Assert.True(system.IsAmazon);
         Assert.Equal([system.MoreAmazon], game.Urls.Opened);

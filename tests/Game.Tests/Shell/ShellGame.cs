@@ -35,6 +35,8 @@ internal sealed class ShellGame : HeadlessGame
 
     public OrchmPtdLocale Locale => Engine.GetSystem<OrchmPtdLocale>()!;
 
+    public OrchmPtdParentalGate Gate => Engine.GetSystem<OrchmPtdParentalGate>()!;
+
     public RatePersister RateRecord => Engine.GetSystem<Kormel.Serialization.GamePersisters>()!.GetPersister<RatePersister>()!;
 
     public ExitConfirmation ExitDialog => Node("ExitDialog").GetBehaviour<ExitConfirmation>()!;
@@ -60,6 +62,15 @@ internal sealed class ShellGame : HeadlessGame
     public void Tap(string path) => Tap(Node(path));
 
     public void BackKey() => Driver.PressKey(Key.Escape);
+
+    /// <summary>A grown-up reads the gate's question and taps the digits of the answer.</summary>
+    public void AnswerGate()
+    {
+        foreach (char digit in Gate.Answer.ToString(System.Globalization.CultureInfo.InvariantCulture))
+        {
+            Tap(EngineNode($"ParentalGate(Clone)/View/Panel/Digit{digit}"));
+        }
+    }
 
     /// <summary>Taps play and waits for the play scene.</summary>
     public void Play()

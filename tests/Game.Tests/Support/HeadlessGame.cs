@@ -12,19 +12,26 @@ internal abstract class HeadlessGame : IDisposable
 {
     public static readonly Vector2 ScreenSize = new(1280f, 720f);
 
+    private const string AcceptedPrivacy = "{\"m_firstStart\":false}";
+
     private readonly ScratchFolder? _ownFolder;
 
     /// <summary>
     /// Builds the host and starts it in <paramref name="scene"/>, else the first of the build list; no frame has run
     /// yet. Without <paramref name="previous"/> it is a first start on a data folder of its own, else a restart on
-    /// the saved files of that run.
+    /// the saved files of that run. A first start has the privacy policy accepted already unless
+    /// <paramref name="privacyAccepted"/> is false, so that only the tests of the privacy panel meet it.
     /// </summary>
-    protected HeadlessGame(HeadlessGame? previous, string? scene)
+    protected HeadlessGame(HeadlessGame? previous, string? scene, bool privacyAccepted = true)
     {
         if (previous is null)
         {
             _ownFolder = new ScratchFolder();
             DataFolder = _ownFolder.Path;
+            if (privacyAccepted)
+            {
+                File.WriteAllText(Path.Combine(DataFolder, PrivacyPolicy.PrivacyPolicyPersister.filename), AcceptedPrivacy);
+            }
         }
         else
         {
@@ -56,7 +63,7 @@ internal abstract class HeadlessGame : IDisposable
 
     public RecordingAudioDevice Device { get; } = new();
 
-    public RecordingUrlOpener Urls { get; } = new();
+    public RecordingUrlOpener Urls { get; } = new(GameContent.Folder);
 
     public World World => Host.World;
 

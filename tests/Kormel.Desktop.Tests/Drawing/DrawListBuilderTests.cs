@@ -115,6 +115,30 @@ public sealed class DrawListBuilderTests
         Assert.Equal(new TextRasterKey("hi", 30f, Color.Black, 200f, 40f, TextAlignment.UpperRight, true, 0.5f), text.Text);
     }
 
+    [Fact]
+    public void Text_under_fading_alpha_groups_fades_with_them_and_keeps_its_own_colour()
+    {
+        World world = TestWorlds.NewWorld(Screen);
+        Node canvas = TestWorlds.AddCanvas(world);
+        Node outer = TestWorlds.AddNode(canvas, "Outer", Vector2.Zero, new Vector2(100f, 100f));
+        outer.AddBehaviour<AlphaGroup>().Alpha = 0.5f;
+        Node inner = TestWorlds.AddNode(outer, "Inner", Vector2.Zero, new Vector2(100f, 100f));
+        inner.AddBehaviour<AlphaGroup>().Alpha = 0.4f;
+        var red = new Color(1f, 0f, 0f, 0.8f);
+        TestWorlds.AddLabel(inner, "Faded", Vector2.Zero, new Vector2(200f, 40f), "hi", 30f, red);
+        Node gone = TestWorlds.AddNode(canvas, "Gone", Vector2.Zero, new Vector2(100f, 100f));
+        gone.AddBehaviour<AlphaGroup>().Alpha = 0f;
+        TestWorlds.AddLabel(gone, "Invisible", Vector2.Zero, new Vector2(200f, 40f), "no", 30f, Color.Black);
+
+        DrawList list = Build(world);
+
+        DrawCommand text = Enumerable.Range(0, list.Count).Select(i => list[i]).Single(c => c.Kind == DrawCommandKind.Text);
+        Assert.Equal("hi", text.Text.Text);
+        Assert.Equal(red, text.Text.Color);
+        Assert.Equal(0.2f, text.Tint.a, 5);
+        Assert.Equal((1f, 1f, 1f), (text.Tint.r, text.Tint.g, text.Tint.b));
+    }
+
     private static DrawList Build(World world)
     {
         var list = new DrawList();

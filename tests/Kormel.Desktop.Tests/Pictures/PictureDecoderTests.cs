@@ -27,7 +27,7 @@ public sealed class PictureDecoderTests
     }
 
     [Theory]
-    [InlineData("broken.svg", "cannot read the picture")]
+    [InlineData("broken.svg", "malformed SVG")]
     [InlineData("no-such.png", "picture file not found")]
     public void A_bad_file_is_refused_with_its_path_in_the_message(string file, string reason)
     {
@@ -37,6 +37,29 @@ public sealed class PictureDecoderTests
 
         Assert.Contains(path, e.Message, StringComparison.Ordinal);
         Assert.Contains(reason, e.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(10_000, "nests its elements deeper than")]
+    [InlineData(0, "refers to \"http://example.org/x.png\" outside itself")]
+    public void A_hostile_svg_is_refused_before_the_svg_library_reads_it(int depth, string reason)
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"hostile-{Guid.NewGuid():N}.svg");
+        string body = depth > 0
+            ? string.Concat(Enumerable.Repeat("<g>", depth)) + string.Concat(Enumerable.Repeat("</g>", depth))
+            : "<image href='http://example.org/x.png' width='4' height='4'/>";
+        File.WriteAllText(path, "<svg xmlns='http://www.w3.org/2000/svg' width='4' height='4'>" + body + "</svg>");
+        try
+        {
+            PictureLoadException e = Assert.Throws<PictureLoadException>(() => PictureDecoder.Decode(path));
+
+            Assert.StartsWith(path + ":1: ", e.Message, StringComparison.Ordinal);
+            Assert.Contains(reason, e.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 
     [Theory]

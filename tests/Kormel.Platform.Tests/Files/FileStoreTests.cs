@@ -240,5 +240,46 @@ public sealed class FileStoreTests : IDisposable
         Assert.Equal(Path.Combine(_data.Path, "data"), store.DataFolder);
     }
 
+    [Fact]
+    public void Leftovers_of_writes_cut_short_are_removed_at_start_and_everything_else_stays()
+    {
+        _store.WriteAllText("ptddata.txt", "{\"m_soundVolume\":1}");
+        _store.WriteAllText("crosspromo/icon.png", "png");
+        var crashes = new List<string>();
+        _store.BeforeReplace = temp =>
+        {
+            crashes.Add(temp);
+            throw new SimulatedCrash();
+        };
+        Assert.Throws<SimulatedCrash>(() => _store.WriteAllText("ptddata.txt", "{\"m_soundVol"));
+        Assert.Throws<SimulatedCrash>(() => _store.WriteAllText("crosspromo/icon.png", "pn"));
+        string[] kept = ["notes.tmp-mine.txt", "ptddata.txt.tmp-", "ptddata.txt.tmp-0123456789ABCDEF"];
+        foreach (string name in kept)
+        {
+            File.WriteAllText(Path.Combine(_data.Path, name), "mine");
+        }
+
+        List<string> removed = new FileStore(_data.Path).RemoveLeftovers();
+
+        Assert.Equal(crashes.Select(c => Path.GetRelativePath(_data.Path, c)).Order(), removed.Order());
+        Assert.All(crashes, c => Assert.False(File.Exists(c)));
+        Assert.All(kept, k => Assert.True(File.Exists(Path.Combine(_data.Path, k))));
+        Assert.Equal("{\"m_soundVolume\":1}", _store.ReadAllText("ptddata.txt"));
+        Assert.Equal("png", _store.ReadAllText("crosspromo/icon.png"));
+    }
+
+    [Fact]
+    public void A_host_started_on_the_folder_removes_the_leftovers_and_says_so()
+    {
+        _store.BeforeReplace = _ => throw new SimulatedCrash();
+        Assert.Throws<SimulatedCrash>(() => _store.WriteAllText("ptddata.txt", "{}"));
+        var log = new CapturingLog();
+
+        HeadlessServices.Create(new HostOptions { DataFolder = _data.Path, Log = log, Resources = new EmptyResourceStore(), ArabicShaper = new PassThroughTextShaper() });
+
+        Assert.Empty(Directory.GetFiles(_data.Path));
+        Assert.Single(log.TextsOf(LogLevel.Warning), w => w.StartsWith("removed ptddata.txt.tmp-", StringComparison.Ordinal));
+    }
+
     private sealed class SimulatedCrash : Exception;
 }

@@ -57,6 +57,21 @@ public class JsonItemParserTests
         Assert.Equal(1, root!.Get("a")!.Number);
     }
 
+    [Theory]
+    [InlineData("{\n\"a\": 1,\n\"b\": \"x\xFFy\"\n}", "f.json:3: $.b: the text is not valid UTF-8")]
+    [InlineData("{\n\"a\": 1,\n\"b\xFF\": 2\n}", "f.json:3: $: the text is not valid UTF-8")]
+    [InlineData("[\"ok\",\n\n \"\xC3\"]", "f.json:3: $[1]: the text is not valid UTF-8")]
+    public void Invalid_utf8_is_a_problem_at_its_own_line(string latin1, string problem)
+    {
+        byte[] bytes = Encoding.Latin1.GetBytes(latin1);
+        var problems = new ProblemList();
+
+        JsonItem? root = JsonItemParser.Parse(bytes, "f.json", problems);
+
+        Assert.Null(root);
+        Assert.Equal([problem], problems.Lines);
+    }
+
     [Fact]
     public void Unusual_key_names_are_quoted_in_the_json_path()
     {

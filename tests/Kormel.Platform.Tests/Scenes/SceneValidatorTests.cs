@@ -111,6 +111,23 @@ public class SceneValidatorTests
             ["Scenes/OverrideCheck.json:7: $.root.children[0].overrides['behaviours[PathFollower].m_points']: a path needs at least two points"]
         },
         {
+            // Values that read as their types but cannot work; a stretched rect may shrink inside its parent.
+            "Scenes/Unworkable.json",
+            [
+                "Scenes/Unworkable.json:6: $.root.behaviours[0].m_referenceResolution: a reference resolution needs a positive width and height, found (0, 0)",
+                "Scenes/Unworkable.json:7: $.root.behaviours[1].m_offset: -1E+39 is a number too large for a float",
+                "Scenes/Unworkable.json:7: $.root.behaviours[1].m_speed: 1E+39 is a number too large for a float",
+                "Scenes/Unworkable.json:10: $.root.children[0].rect.size: a negative width (-10, 20): only a rect stretched between its anchors may have a negative size",
+                "Scenes/Unworkable.json:12: $.root.children[2].rect.pos: 1E+39 is a number too large for a float",
+                "Scenes/Unworkable.json:12: $.root.children[2].rect.rot: 1E+40 is a number too large for a float",
+            ]
+        },
+        {
+            // Pictures are checked whether a scene draws them yet or not.
+            "Sprites/fetches.svg",
+            ["Sprites/fetches.svg:2: the picture refers to \"http://example.org/track.png\" outside itself; only references to its own parts (\"#id\") are drawn"]
+        },
+        {
             "Scenes/Renamed.json",
             [
                 "Scenes/Renamed.json:1: $.extra: unknown key \"extra\" (a scene file takes \"scene\" and \"roots\" or \"root\")",

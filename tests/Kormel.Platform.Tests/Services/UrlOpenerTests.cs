@@ -54,7 +54,7 @@ public sealed class UrlOpenerTests
     [Fact]
     public void Missing_opener_program_reports_false_instead_of_throwing()
     {
-        var opener = new UrlOpener(new ProcessLauncher(), "/nonexistent/orchimo-opener-" + Guid.NewGuid().ToString("N"));
+        var opener = new UrlOpener("/nonexistent/orchimo-opener-" + Guid.NewGuid().ToString("N"), new ProcessLauncher());
 
         Assert.False(opener.Open("https://orchimo.example/"));
     }
@@ -69,6 +69,34 @@ public sealed class UrlOpenerTests
 
         Assert.Equal(["market://details?id=com.orchimo.pretend"], opener.Opened);
         Assert.Equal(["file:///etc/passwd"], opener.Refused);
+    }
+
+    [Theory]
+    [InlineData("Docs/page.html", true)]
+    [InlineData("Docs/missing.html", false)]
+    [InlineData("Docs/../outside.html", false)]
+    [InlineData("../outside.html", false)]
+    [InlineData("Docs/page.html?x=1", false)]
+    public void File_links_open_only_for_existing_files_below_the_content_folder(string relative, bool opened)
+    {
+        string scratch = Path.Combine(Path.GetTempPath(), "orchimo-links-" + Guid.NewGuid().ToString("N"));
+        string content = Path.Combine(scratch, "Content");
+        Directory.CreateDirectory(Path.Combine(content, "Docs"));
+        File.WriteAllText(Path.Combine(content, "Docs", "page.html"), "<p>page</p>");
+        File.WriteAllText(Path.Combine(scratch, "outside.html"), "<p>outside</p>");
+        try
+        {
+            string url = new Uri(Path.Combine(content, "x")).AbsoluteUri[..^1] + relative;
+            var launcher = new RecordingLauncher();
+
+            Assert.Equal(opened, new UrlOpener(launcher, content).Open(url));
+            Assert.Equal(opened ? 1 : 0, launcher.Started.Count);
+            Assert.False(new UrlOpener(launcher).Open(url));
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
     }
 
     private sealed class RecordingLauncher : IProcessLauncher

@@ -103,14 +103,54 @@ public sealed class KormEngineTests
     }
 
     [Fact]
-    public void OpenURLiOS_logs_and_hands_the_link_to_the_platform()
+    public void OpenURLiOS_without_a_gate_opens_nothing_and_says_so()
     {
         using var t = TestWorld.Create();
+        t.World.AddRoot(EngineBuilder.EngineNode(EngineBuilder.Template<RecordingSystem>("A")));
         t.World.MakeCurrent();
 
         KormEngine.OpenURLiOS("https://example.org/more-games");
 
-        Assert.Equal(["https://example.org/more-games"], t.Urls.Opened);
+        Assert.Empty(t.Urls.Opened);
         Assert.True(t.Log.Contains(LogLevel.Normal, KormEngine.OpenUrlLog));
+        Assert.True(t.Log.Contains(LogLevel.Warning, string.Format(KormEngine.NoGateLog, "https://example.org/more-games")));
+    }
+
+    [Fact]
+    public void OpenURLiOS_hands_the_link_to_the_gate_which_alone_opens_it_and_only_once()
+    {
+        using var t = TestWorld.Create();
+        t.World.AddRoot(EngineBuilder.EngineNode(EngineBuilder.Template<HoldingGate>("Gate")));
+        t.World.MakeCurrent();
+        HoldingGate gate = KormEngine.Instance!.GetSystem<HoldingGate>()!;
+
+        KormEngine.OpenURLiOS("https://example.org/more-games");
+        KormEngine.OpenURLiOS("file:///etc/passwd");
+
+        Assert.Empty(t.Urls.Opened);
+        Assert.Equal(["https://example.org/more-games", "file:///etc/passwd"], gate.Asked.Select(l => l.Url));
+        Assert.True(gate.Asked[0].Open());
+        Assert.False(gate.Asked[0].Open());
+        Assert.False(gate.Asked[1].Open());
+        Assert.Equal(["https://example.org/more-games"], t.Urls.Opened);
+        Assert.True(t.Log.Contains(LogLevel.Warning, string.Format(GatedLink.RefusedLog, "file:///etc/passwd")));
+    }
+
+    [Theory]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("https://example.org/a b")]
+    [InlineData("")]
+    public void A_link_the_opener_refuses_is_logged_and_nothing_opens_even_past_the_gate(string url)
+    {
+        using var t = TestWorld.Create();
+        t.World.AddRoot(EngineBuilder.EngineNode(EngineBuilder.Template<HoldingGate>("Gate")));
+        t.World.MakeCurrent();
+        KormEngine.OpenURLiOS(url);
+
+        Assert.False(KormEngine.Instance!.GetSystem<HoldingGate>()!.Asked.Single().Open());
+
+        Assert.Empty(t.Urls.Opened);
+        Assert.True(t.Log.Contains(LogLevel.Warning, string.Format(GatedLink.RefusedLog, url)));
     }
 }

@@ -41,3 +41,11 @@ internal sealed class OtherMarkedSystem : RecordingSystem, IMarkedSystem
 internal sealed class NotASystem : Behaviour
 {
 }
+
+/// <summary>A link gate that holds every link it is asked about, for the test to open or drop.</summary>
+internal sealed class HoldingGate : RecordingSystem, ILinkGate
+{
+    public List<GatedLink> Asked { get; } = [];
+
+    public void Ask(GatedLink link) => Asked.Add(link);
+}

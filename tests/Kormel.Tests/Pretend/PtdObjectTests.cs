@@ -134,13 +134,14 @@ public sealed class PtdObjectTests
         saved.AddPair(new KVData(SaveKeys.PosY, -8));
         saved.AddPair(new KVData(SaveKeys.Parent, "shelf"));
 
-        // The registry is keyed exactly: "shelf" names no object, so the parent stays as it was.
+        // The registry is keyed exactly: "shelf" names no object, so the parent stays as it was, and so does the
+        // place, whose numbers belong to a parent that is not there.
         jar.OnLoad(saved);
 
         Assert.Same(saved, jar.ObjectData);
         Assert.Null(jar.Parent);
         Assert.Same(root, jar.Node.Parent);
-        Assert.Equal(new Vector2(7f, -8f), jar.RootTransform.AnchoredPosition);
+        Assert.Equal(new Vector2(-400f, 0f), jar.RootTransform.AnchoredPosition);
 
         saved.InsertPair(new KVData(SaveKeys.Parent, "Shelf"));
         jar.OnLoad(saved);

@@ -103,9 +103,43 @@ public class EasingTests
     [InlineData(0.25f, Easing.InOutBounce, 0.1171875f)]
     [InlineData(0.5f, Easing.InBack, -0.0876975f)]
     [InlineData(0.75f, Easing.InOutBack, 1.0996818f)]
+    [InlineData(0.25f, Easing.InOutBack, -0.0996818f)]
+    [InlineData(0.25f, Easing.InOutCubic, 0.0625f)]
+    [InlineData(0.25f, Easing.InOutQuint, 0.015625f)]
+    [InlineData(0.25f, Easing.InOutCirc, 0.0669873f)]
     public void Curves_take_their_values_from_their_own_formula(float t, Easing ease, float expected)
     {
         Assert.Equal(expected, CEasings.GetEasing(t, ease), 1e-5);
+    }
+
+    public static TheoryData<string, Func<float, float>> InOutCurves()
+    {
+        var curves = new TheoryData<string, Func<float, float>>
+        {
+            { nameof(Quadratic), Quadratic.InOut },
+            { nameof(Cubic), Cubic.InOut },
+            { nameof(Quartic), Quartic.InOut },
+            { nameof(Quintic), Quintic.InOut },
+            { nameof(Sinusoidal), Sinusoidal.InOut },
+            { nameof(Exponential), Exponential.InOut },
+            { nameof(Circular), Circular.InOut },
+            { nameof(Back), Back.InOut },
+            { nameof(Bounce), Bounce.InOut },
+            { nameof(Elastic), Elastic.InOut },
+        };
+        return curves;
+    }
+
+    /// <summary>Each in-out curve's first half mirrors its second, so a wrong first half cannot hide behind a right one.</summary>
+    [Theory]
+    [MemberData(nameof(InOutCurves))]
+    public void Every_in_out_curve_is_point_symmetric_about_the_middle(string curve, Func<float, float> inOut)
+    {
+        for (float k = 0.05f; k < 0.5f; k += 0.05f)
+        {
+            float sum = inOut(k) + inOut(1f - k);
+            Assert.True(MathF.Abs(sum - 1f) < 1e-5f, $"{curve}.InOut({k}) + {curve}.InOut({1f - k}) = {sum}");
+        }
     }
 
     [Fact]

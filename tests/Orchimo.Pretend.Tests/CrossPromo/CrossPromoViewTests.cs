@@ -1,6 +1,5 @@
 using System.Numerics;
 using CrossPromo;
-using Kormel.Core;
 
 namespace Orchimo.Pretend.Tests;
 
@@ -108,7 +107,7 @@ public sealed class CrossPromoViewTests : IDisposable
     [InlineData("file:///etc/passwd", false)]
     [InlineData("intent://scan/#Intent;end", false)]
     [InlineData("", false)]
-    public void A_popup_icon_press_hands_on_only_links_the_game_opens_and_closes_the_popup(string link, bool opened)
+    public void A_popup_icon_press_hands_only_links_the_game_opens_to_the_gate_and_closes_the_popup(string link, bool asked)
     {
         string red = _served.PutIcon("red.png", 255, 0, 0);
         string green = _served.PutIcon("green.png", 0, 255, 0);
@@ -121,23 +120,31 @@ public sealed class CrossPromoViewTests : IDisposable
 
         rig.Tap(rig.Popup.m_icon!.Node);
 
-        Assert.Equal(opened ? [link] : [], rig.Shell.Urls.Opened);
-        Assert.Equal(opened ? 1 : 0, rig.Logged(KormEngine.OpenUrlLog));
-        Assert.Equal(link.Length > 0 && !opened ? 1 : 0, rig.Logged("cross promo : link not opened"));
+        Assert.Equal(asked ? link : "", rig.Shell.Gate.PendingUrl);
+        Assert.Equal(link.Length > 0 && !asked ? 1 : 0, rig.Logged("cross promo : link not opened"));
         Assert.False(rig.Popup.IsVisible());
         Assert.Equal(1, rig.Popup.IndexPopup);
+        if (asked)
+        {
+            rig.Shell.AnswerGate();
+        }
+
+        Assert.Equal(asked ? [link] : [], rig.Shell.Urls.Opened);
     }
 
     [Fact]
-    public void A_banner_icon_press_opens_its_own_link()
+    public void An_icon_press_reaches_the_gate_not_the_link()
     {
         using PromoRig rig = StartWith(icons: 3, popups: 0);
         rig.Shell.Host.StepSeconds(3f);
 
         rig.Tap(rig.Banner.m_icons[1].Node);
 
-        Assert.Equal([Store(1)], rig.Shell.Urls.Opened);
+        Assert.Equal(Store(1), rig.Shell.Gate.PendingUrl);
+        Assert.Empty(rig.Shell.Urls.Opened);
         Assert.True(rig.Banner.IsVisible());
+        rig.Shell.AnswerGate();
+        Assert.Equal([Store(1)], rig.Shell.Urls.Opened);
     }
 
     private static string Store(int i) => $"https://play.google.com/store/apps/details?id=com.orchimo.app{i}";

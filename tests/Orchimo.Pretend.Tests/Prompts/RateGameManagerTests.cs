@@ -8,6 +8,23 @@ namespace Orchimo.Pretend.Tests.Prompts;
 /// <summary>The shipped rate prompt (threshold 5, counting on scene changes) on the game's systems.</summary>
 public sealed class RateGameManagerTests
 {
+    [Theory]
+    [InlineData("https://example.org/app", "")]
+    [InlineData("market://details?id=org.example", "")]
+    [InlineData("", "")]
+    [InlineData("javascript:alert(1)", "m_rateGameUrlAndroid: \"javascript:alert(1)\" is not a link the game may open")]
+    [InlineData("file:///etc/passwd", "m_rateGameUrlAndroid: \"file:///etc/passwd\" is not a link the game may open")]
+    public void Store_links_that_the_game_could_not_open_are_refused_when_the_prompt_loads(string url, string problem)
+    {
+        var problems = new AuthoringProblems();
+        using ShellRig rig = ShellRig.Start();
+        rig.Rate.m_rateGameUrlAndroid = url;
+
+        rig.Rate.Check(problems);
+
+        Assert.Equal(problem, problems.Lines.SingleOrDefault(l => l.StartsWith("m_rateGameUrl", StringComparison.Ordinal))?.Split(" (only")[0] ?? "");
+    }
+
     [Fact]
     public void A_fresh_install_writes_ratedata_with_the_defaults()
     {
@@ -60,6 +77,9 @@ public sealed class RateGameManagerTests
 
         Assert.True(rig.Rate.IsStopShowRate());
         Assert.Contains("\"m_stopRateGame\":true", rig.SavedFile(RatePersister.FileName), StringComparison.Ordinal);
+        Assert.Empty(rig.Urls.Opened);
+        Assert.Equal(opensStore ? rig.Rate.Url : "", rig.Gate.PendingUrl);
+        rig.AnswerGate();
         Assert.Equal(opensStore ? [rig.Rate.Url] : [], rig.Urls.Opened);
         for (int i = 0; i < 10; i++)
         {

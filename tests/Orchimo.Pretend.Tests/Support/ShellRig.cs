@@ -84,6 +84,8 @@ internal sealed class ShellRig : IDisposable
 
     public RateGameManager Rate => Engine.GetSystem<RateGameManager>()!;
 
+    public OrchmPtdParentalGate Gate => Engine.GetSystem<OrchmPtdParentalGate>()!;
+
     public RatePersister RateRecord => Engine.GetSystem<GamePersisters>()!.GetPersister<RatePersister>()!;
 
     public PtdGameController? Controller => World.Roots.FirstOrDefault(r => r.Name == "Canvas")?.Find("GameController")?.GetBehaviour<PtdGameController>();
@@ -115,6 +117,15 @@ internal sealed class ShellRig : IDisposable
     }
 
     public void BackKey() => Driver.PressKey(Key.Escape);
+
+    /// <summary>A grown-up answers the gate's question right, digit by digit.</summary>
+    public void AnswerGate()
+    {
+        foreach (char digit in Gate.Answer.ToString(global::System.Globalization.CultureInfo.InvariantCulture))
+        {
+            Gate.OnDigit(digit - '0');
+        }
+    }
 
     public int Plays(string clip) => Device.PlayedClipNames().Count(n => n == clip);
 

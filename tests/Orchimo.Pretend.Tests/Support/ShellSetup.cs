@@ -23,6 +23,12 @@ internal sealed class ShellSetup
 
     public IClock? Clock { get; set; }
 
-    /// <summary>Saved files to start from: file name and text.</summary>
-    public Dictionary<string, string> SavedFiles { get; } = new(StringComparer.Ordinal);
+    /// <summary>
+    /// Saved files to start from: file name and text. The privacy policy starts accepted, so only the tests of the
+    /// privacy panel meet it; they remove the entry.
+    /// </summary>
+    public Dictionary<string, string> SavedFiles { get; } = new(StringComparer.Ordinal)
+    {
+        [PrivacyPolicy.PrivacyPolicyPersister.filename] = "{\"m_firstStart\":false}",
+    };
 }

@@ -43,8 +43,8 @@ public class PtdDraggable : PtdComponentActive
         gestures.OnEndSwipeListeners += OnEndSwipe;
     }
 
-    /// <summary>Active, and no other drag, glide or animation holds the object.</summary>
-    public bool CanStartDrag() => IsActive && !Owner.IsInAction;
+    /// <summary>Active, not swallowed, and no other drag, glide or animation holds the object.</summary>
+    public bool CanStartDrag() => IsActive && !Owner.IsInAction && !Owner.IsDestroyed;
 
     public void OnStartSwipe(SwipeEventData ev)
     {

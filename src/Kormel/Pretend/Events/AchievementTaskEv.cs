@@ -1,6 +1,6 @@
 namespace Kormel.Pretend;
 
-/// <summary>Records the achievement <see cref="m_id"/>.</summary>
+/// <summary>An event that completes the task <see cref="m_id"/>.</summary>
 public class AchievementTaskEv : BaseReceiverEv
 {
     public string m_id = "";

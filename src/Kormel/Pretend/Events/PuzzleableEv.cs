@@ -3,12 +3,4 @@ namespace Kormel.Pretend;
 /// <summary>Sent when a puzzle is solved.</summary>
 public class PuzzleableEv : BaseSenderEv
 {
-    public PuzzleableEv()
-    {
-    }
-
-    public PuzzleableEv(BaseSenderEv other)
-        : base(other)
-    {
-    }
 }

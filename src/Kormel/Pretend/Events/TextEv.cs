@@ -5,6 +5,6 @@ public class TextEv : BaseReceiverEv
 {
     public string m_text = "";
 
-    /// <summary>Seconds over which the text is typed; 0 or less sets it at once.</summary>
+    /// <summary>Seconds per letter while the text is typed; 0 or less sets it at once.</summary>
     public float m_typeDuration;
 }

@@ -12,6 +12,7 @@ public sealed class PtdPersister : Behaviour, IPersister<PtdPersisterData>
 {
     public const string FileName = "ptddata.txt";
     public const string CreateNewLog = "ptd data doesnt exist, create new";
+    public const string BadVolumeLog = "{0}: the saved sound volume {1} is outside 0..1; full volume is used instead";
 
     private PtdPersisterData m_data = new();
     private SceneData? m_curSceneData;
@@ -44,15 +45,14 @@ public sealed class PtdPersister : Behaviour, IPersister<PtdPersisterData>
 
     public void Init(IDataSerializer serializer)
     {
-        PtdPersisterData? loaded = serializer.Load<PtdPersisterData>(GetPath());
-        if (loaded is null)
+        ILog? log = World?.Services.Log;
+        m_data = PersisterFile.LoadOrCreate<PtdPersisterData>(serializer, GetPath(), log, CreateNewLog);
+        if (!(m_data.m_soundVolume is >= 0f and <= 1f))
         {
-            World?.Services.Log.Info(CreateNewLog);
-            loaded = new PtdPersisterData();
-            serializer.Save(loaded, GetPath());
+            log?.Warning(string.Format(BadVolumeLog, FileName, m_data.m_soundVolume));
+            m_data.m_soundVolume = 1f;
         }
 
-        m_data = loaded;
         m_curSceneData = null;
         m_temp = new SaveObjectData(SaveKeys.Temp);
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kormel.Platform;
 
 namespace Kormel.UI;
@@ -61,6 +62,9 @@ public sealed class CGestureHandler
         Listen(PointerEventType.PointerUp, m_onPointerUp);
         Listen(PointerEventType.PointerDown, m_onPointerDown);
     }
+
+    /// <summary>A tap at <paramref name="position"/> that no pointer made: a key standing in for a finger.</summary>
+    public void Tap(Vector2 position) => OnTapListeners?.Invoke(position);
 
     /// <summary>Counts the press time while the pointer is down and tells the pressing listeners.</summary>
     public void UpdateHandler(float dt)

@@ -1,0 +1,114 @@
+using Kormel.Platform;
+using static SDL.SDL3;
+
+namespace Kormel.Desktop;
+
+/// <summary>
+/// Plays clips through the sound card. A clip's samples are loaded from its file on first play and kept; each
+/// voice is a stream into the card, reused once it falls silent, so a clip plays several times at once. Playing
+/// flags follow the clip's length on the voice's own clock, exactly as on a silent device, so the game behaves
+/// the same with and without sound.
+/// </summary>
+public sealed unsafe class SdlAudioDevice : IAudioDevice, IDisposable
+{
+    private readonly ILog _log;
+    private readonly SDL.SDL_AudioDeviceID _device;
+    private readonly SDL.SDL_AudioSpec _deviceFormat;
+    private readonly SilentAudioDevice _silent = new();
+    private readonly Dictionary<string, SdlSound?> _sounds = new(StringComparer.Ordinal);
+    private bool _open = true;
+
+    private SdlAudioDevice(ILog log, SDL.SDL_AudioDeviceID device, SDL.SDL_AudioSpec format)
+    {
+        _log = log;
+        _device = device;
+        _deviceFormat = format;
+    }
+
+    /// <summary>
+    /// Opens the sound card; without one the game runs silent (clips still "play" for their length) and the log
+    /// says so once.
+    /// </summary>
+    public static IAudioDevice Open(ILog log)
+    {
+        bool started = false;
+        SDL.SDL_AudioDeviceID device = 0;
+        SoundLibraryMessages.Quietly(() =>
+        {
+            started = SdlLibrary.TryStart(SDL.SDL_InitFlags.SDL_INIT_AUDIO, out _);
+            device = started ? SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, null) : 0;
+        });
+
+        SDL.SDL_AudioSpec format;
+        if (device != 0 && SDL_GetAudioDeviceFormat(device, &format, null))
+        {
+            return new SdlAudioDevice(log, device, format);
+        }
+
+        if (device != 0)
+        {
+            SDL_CloseAudioDevice(device);
+        }
+
+        if (started)
+        {
+            SdlLibrary.Stop(SDL.SDL_InitFlags.SDL_INIT_AUDIO);
+        }
+
+        log.Warning(AudioMessages.NoDevice);
+        return new SilentAudioDevice();
+    }
+
+    public IAudioVoice Play(AudioClip clip, float volume)
+    {
+        SdlSound? sound = SoundFor(clip);
+        if (sound is null)
+        {
+            return _silent.Play(clip, volume);
+        }
+
+        var voice = new SdlAudioVoice(sound, sound.Rent(), clip.LengthSeconds, volume);
+        voice.Start();
+        return voice;
+    }
+
+    private SdlSound? SoundFor(AudioClip clip)
+    {
+        if (clip.DeviceData is not string path)
+        {
+            return null;
+        }
+
+        if (_sounds.TryGetValue(path, out SdlSound? sound))
+        {
+            return sound;
+        }
+
+        sound = File.Exists(path) ? SdlSound.Load(path, _device, _deviceFormat) : null;
+        if (sound is null)
+        {
+            _log.Warning($"sound \"{clip.Name}\": cannot load {path}; it plays silent");
+        }
+
+        _sounds[path] = sound;
+        return sound;
+    }
+
+    public void Dispose()
+    {
+        if (!_open)
+        {
+            return;
+        }
+
+        foreach (SdlSound? sound in _sounds.Values)
+        {
+            sound?.Dispose();
+        }
+
+        _sounds.Clear();
+        SDL_CloseAudioDevice(_device);
+        SdlLibrary.Stop(SDL.SDL_InitFlags.SDL_INIT_AUDIO);
+        _open = false;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Kormel.Desktop;
+
+internal enum WindowInputKind
+{
+    PointerDown,
+    PointerMove,
+    PointerUp,
+    KeyDown,
+    KeyUp,
+}

@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Kormel.Platform;
+
+/// <summary>One queued device event of a pointer: screen pixels, origin bottom left.</summary>
+internal readonly record struct PointerInput(PointerInputKind Kind, int PointerId, Vector2 Position);

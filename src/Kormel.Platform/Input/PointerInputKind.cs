@@ -1,0 +1,8 @@
+namespace Kormel.Platform;
+
+internal enum PointerInputKind
+{
+    Down,
+    Move,
+    Up,
+}

@@ -1,0 +1,6 @@
+namespace Kormel.Generic;
+
+public interface ISwappable<T>
+{
+    T SwapData { get; set; }
+}
