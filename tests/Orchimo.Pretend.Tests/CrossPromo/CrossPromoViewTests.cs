@@ -100,6 +100,26 @@ public sealed class CrossPromoViewTests : IDisposable
         Assert.Empty(rig.Shell.Urls.Opened);
     }
 
+    [Fact]
+    public void After_the_popup_list_shrinks_the_popup_starts_again_at_its_first_icon()
+    {
+        using PromoRig rig = StartWith(icons: 1, popups: 3);
+        for (int round = 0; round < 2; round++)
+        {
+            rig.ChangeScene(ShellScenes.PlayA);
+            rig.ChangeScene(ShellScenes.Menu);
+            ShowPopupInMenu(rig);
+            rig.Tap(rig.Popup.m_closeButton!.Node);
+        }
+
+        Assert.Equal(2, rig.Popup.IndexPopup);
+        _served.PutDocument([(_served.Url("app0.png"), Store(0))], [(_served.Url("app1.png"), Store(1))]);
+        rig.ChangeScene(ShellScenes.PlayA);
+
+        Assert.Equal(0, rig.Popup.IndexPopup);
+        Assert.Equal(Store(1), rig.Popup.m_icon!.Url);
+    }
+
     [Theory]
     [InlineData("https://play.google.com/store/apps/details?id=com.orchimo.a", true)]
     [InlineData("market://details?id=com.orchimo.a", true)]
