@@ -275,7 +275,7 @@ public sealed class FileStoreTests : IDisposable
         Assert.Throws<SimulatedCrash>(() => _store.WriteAllText("ptddata.txt", "{}"));
         var log = new CapturingLog();
 
-        HeadlessServices.Create(new HostOptions { DataFolder = _data.Path, Log = log, Resources = new EmptyResourceStore(), ArabicShaper = new PassThroughTextShaper() });
+        DefaultServices.Create(new HostOptions { DataFolder = _data.Path, Log = log, Resources = new EmptyResourceStore(), ArabicShaper = new PassThroughTextShaper() });
 
         Assert.Empty(Directory.GetFiles(_data.Path));
         Assert.Single(log.TextsOf(LogLevel.Warning), w => w.StartsWith("removed ptddata.txt.tmp-", StringComparison.Ordinal));
