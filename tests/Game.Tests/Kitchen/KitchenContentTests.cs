@@ -1,3 +1,4 @@
+using Kormel;
 using Kormel.Platform;
 using Kormel.Pretend;
 
@@ -16,9 +17,9 @@ public sealed class KitchenContentTests
 
         Assert.Empty(kitchen.Log.TextsOf(LogLevel.Error));
         Assert.Empty(kitchen.Log.TextsOf(LogLevel.Warning));
-        // The doors to the neighbouring rooms hold no state of their own.
+        // The doors to the neighbouring rooms only lead away; they have nothing to keep.
         Node doors = kitchen.Node("Main/Doors");
-        Assert.All(kitchen.Controller.Objects.Where(o => o.Node.Parent != doors), o => Assert.True(o.m_isSaveable, $"{o.ObjectId} is not saved"));
+        Assert.All(kitchen.Controller.Objects.Where(o => !o.Node.IsSelfOrBelow(doors)), o => Assert.True(o.m_isSaveable, $"{o.ObjectId} is not saved"));
     }
 
     [Fact]
