@@ -45,6 +45,27 @@ public sealed class LabDiceAndBookTests
         Assert.True(rolled.Distinct().Count() >= 4, $"24 rolls gave only {string.Join(", ", rolled)}");
     }
 
+    [Fact]
+    public void The_same_seed_rolls_the_same_numbers()
+    {
+        List<string> RollSix()
+        {
+            EventRecorder heard = null!;
+            using RoomGame room = RoomGame.Open(Scene, r => heard = r.Node("Main/Furniture/Stool").AddBehaviour<EventRecorder>(), seed: 11);
+            for (int i = 0; i < 6; i++)
+            {
+                room.Tap("Dice");
+                room.Host.StepSeconds(0.8f);
+            }
+
+            return Rolls(heard);
+        }
+
+        List<string> first = RollSix();
+        Assert.Equal(6, first.Count);
+        Assert.Equal(first, RollSix());
+    }
+
     private sealed class ScreenLog : IViewListener
     {
         public List<string> Told { get; } = [];
