@@ -98,4 +98,24 @@ public sealed class LabCauldronTests
             Assert.Equal(["brew_success0", "brew_success3"], Brews(heard));
         }
     }
+
+    [Fact]
+    public void Ingredients_left_in_the_cauldron_are_there_again_after_a_restart_and_brew_with_the_next()
+    {
+        (RoomGame room, EventRecorder _) = Open();
+        using (room)
+        {
+            PutIn(room, "Frog");
+            room.Save();
+
+            EventRecorder heard = null!;
+            using RoomGame again = RoomGame.Open(Scene, r => heard = r.Node("Main/Furniture/Stool").AddBehaviour<EventRecorder>(), previous: room);
+            again.Host.StepSeconds(0.5f);
+
+            Assert.Same(again.Node("Main/Furniture/Cauldron/Place"), again.Object("Frog").Node.Parent);
+            PutIn(again, "Star");
+            again.Host.StepSeconds(0.5f);
+            Assert.Equal(["brew_success0"], Brews(heard));
+        }
+    }
 }

@@ -31,9 +31,11 @@ internal sealed class RoomGame : HeadlessGame
 
     /// <summary>
     /// Opens the game in <paramref name="scene"/>; <paramref name="beforeStart"/> runs before its first frame, and a
-    /// <paramref name="seed"/> makes every random draw repeatable.
+    /// <paramref name="seed"/> makes every random draw repeatable; with <paramref name="previous"/> it is a restart on
+    /// that run's saved files.
     /// </summary>
-    public static RoomGame Open(string scene, Action<RoomGame>? beforeStart = null, int? seed = null) => new(previous: null, scene, beforeStart, seed);
+    public static RoomGame Open(string scene, Action<RoomGame>? beforeStart = null, int? seed = null, RoomGame? previous = null) =>
+        new(previous, scene, beforeStart, seed);
 
     /// <summary>The whole game started again on this run's saved files, in <paramref name="scene"/>.</summary>
     public RoomGame Restart(string scene) => new(this, scene, beforeStart: null, seed: null);
