@@ -12,8 +12,8 @@ namespace Orchimo.Game.Tests.Rooms;
 /// </summary>
 internal sealed class RoomGame : HeadlessGame
 {
-    private RoomGame(RoomGame? previous, string scene)
-        : base(previous, scene)
+    private RoomGame(RoomGame? previous, string scene, int? randomSeed = null)
+        : base(previous, scene, randomSeed: randomSeed)
     {
         Host.Step();
     }
@@ -29,6 +29,9 @@ internal sealed class RoomGame : HeadlessGame
     public List<string> Sounding => Sfx.Sources.Where(s => s.IsPlaying()).Select(s => s.GetAudioName()).ToList();
 
     public static RoomGame Open(string scene) => new(previous: null, scene);
+
+    /// <summary>Opens the scene with random numbers that repeat for the same <paramref name="seed"/>.</summary>
+    public static RoomGame Open(string scene, int seed) => new(previous: null, scene, seed);
 
     /// <summary>The whole game started again on this run's saved files, in <paramref name="scene"/>.</summary>
     public RoomGame Restart(string scene) => new(this, scene);
