@@ -12,8 +12,8 @@ namespace Orchimo.Game.Tests.Rooms;
 /// </summary>
 internal sealed class RoomGame : HeadlessGame
 {
-    private RoomGame(RoomGame? previous, string scene, int? randomSeed = null)
-        : base(previous, scene, randomSeed: randomSeed)
+    private RoomGame(RoomGame? previous, string scene, IRandomSource? random = null)
+        : base(previous, scene, random: random)
     {
         Host.Step();
     }
@@ -31,7 +31,7 @@ internal sealed class RoomGame : HeadlessGame
     public static RoomGame Open(string scene) => new(previous: null, scene);
 
     /// <summary>Opens the scene with random numbers that repeat for the same <paramref name="seed"/>.</summary>
-    public static RoomGame Open(string scene, int seed) => new(previous: null, scene, seed);
+    public static RoomGame Open(string scene, int seed) => new(previous: null, scene, new SeededRandomSource(seed));
 
     /// <summary>The whole game started again on this run's saved files, in <paramref name="scene"/>.</summary>
     public RoomGame Restart(string scene) => new(this, scene);
