@@ -1,3 +1,4 @@
+using Kormel.Core;
 using Kormel.Platform;
 using Kormel.Tween;
 using RateGameSystem;
@@ -74,6 +75,11 @@ public sealed class ExitConfirmation : Behaviour
     {
         m_tweener.Update(dt);
         if (!World!.Keyboard.WentDown(Key.Escape))
+        {
+            return;
+        }
+
+        if (KormEngine.Instance?.GetSystem<ILinkGate>() is { } gate && gate.HandleBackKey())
         {
             return;
         }
