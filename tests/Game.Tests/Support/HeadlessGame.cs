@@ -12,17 +12,16 @@ internal abstract class HeadlessGame : IDisposable
 {
     public static readonly Vector2 ScreenSize = new(1280f, 720f);
 
-    private const string AcceptedPrivacy = "{\"m_firstStart\":false}";
-
     private readonly ScratchFolder? _ownFolder;
 
     /// <summary>
     /// Builds the host and starts it in <paramref name="scene"/>, else the first of the build list; no frame has run
     /// yet. Without <paramref name="previous"/> it is a first start on a data folder of its own, else a restart on
     /// the saved files of that run. A first start has the privacy policy accepted already unless
-    /// <paramref name="privacyAccepted"/> is false, so that only the tests of the privacy panel meet it.
+    /// <paramref name="privacyAccepted"/> is false, so that only the tests of the privacy panel meet it. A
+    /// <paramref name="random"/> source makes every draw of the run repeatable.
     /// </summary>
-    protected HeadlessGame(HeadlessGame? previous, string? scene, bool privacyAccepted = true)
+    protected HeadlessGame(HeadlessGame? previous, string? scene, bool privacyAccepted = true, IRandomSource? random = null)
     {
         if (previous is null)
         {
@@ -30,7 +29,7 @@ internal abstract class HeadlessGame : IDisposable
             DataFolder = _ownFolder.Path;
             if (privacyAccepted)
             {
-                File.WriteAllText(Path.Combine(DataFolder, PrivacyPolicy.PrivacyPolicyPersister.filename), AcceptedPrivacy);
+                AcceptedPrivacy.WriteTo(DataFolder);
             }
         }
         else
@@ -47,6 +46,7 @@ internal abstract class HeadlessGame : IDisposable
             Audio = Device,
             Log = Log,
             Urls = Urls,
+            Random = random,
         };
         Host = new Host(options);
         Driver = new HostDriver(Host);
