@@ -30,7 +30,7 @@ internal abstract class HeadlessGame : IDisposable
             DataFolder = _ownFolder.Path;
             if (privacyAccepted)
             {
-                File.WriteAllText(Path.Combine(DataFolder, PrivacyPolicy.PrivacyPolicyPersister.filename), AcceptedPrivacy);
+                AcceptPrivacy(DataFolder);
             }
         }
         else
@@ -54,6 +54,10 @@ internal abstract class HeadlessGame : IDisposable
     }
 
     public string DataFolder { get; }
+
+    /// <summary>Saves the privacy policy as accepted in a data folder, so a first start does not show its panel.</summary>
+    public static void AcceptPrivacy(string dataFolder) =>
+        File.WriteAllText(Path.Combine(dataFolder, PrivacyPolicy.PrivacyPolicyPersister.filename), AcceptedPrivacy);
 
     public Host Host { get; }
 
