@@ -1,5 +1,7 @@
 using System.Reflection;
+using Kormel.Core;
 using Kormel.Platform;
+using Orchimo.Pretend;
 
 namespace Orchimo.Game;
 
@@ -13,8 +15,8 @@ internal static class GameContent
     public static IReadOnlyList<Assembly> BehaviourAssemblies =>
     [
         typeof(Node).Assembly,
-        Assembly.Load("Kormel"),
-        Assembly.Load("Orchimo.Pretend"),
+        typeof(KormEngine).Assembly,
+        typeof(OrchmPtdSystem).Assembly,
         typeof(GameContent).Assembly,
     ];
 }

@@ -70,7 +70,7 @@ internal sealed class GameSession : IDisposable
         {
             source = GameContent.HasBuildList(content) && options.Scene != SampleScene.Name
                 ? new ContentSceneSource(content, resources, GameContent.BehaviourAssemblies)
-                : new SampleSceneSource(resources, shaper);
+                : new ContentSceneSource(content, resources, GameContent.BehaviourAssemblies, [SampleScene.Name]);
         }
         catch (SceneLoadException e)
         {

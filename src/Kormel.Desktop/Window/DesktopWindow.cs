@@ -25,7 +25,6 @@ public sealed unsafe class DesktopWindow : IDisposable
 
     private readonly DrawListBuilder _builder = new();
     private readonly DrawList _list = new();
-    private readonly List<UiScaler> _scalers = [];
     private readonly WindowInput _input = new();
     private readonly CursorAutoHide _cursor;
     private readonly SDL.SDL_Window* _window;
@@ -141,16 +140,10 @@ public sealed unsafe class DesktopWindow : IDisposable
     /// <summary>The renderer the window library chose, for the log.</summary>
     public string RendererName => SDL_GetRendererName(_renderer) ?? "unknown";
 
-    /// <summary>Before the world's step: the window's size (re-laying every canvas when it changed), then the queued input.</summary>
+    /// <summary>Before the world's step: the window's size (the world re-lays its canvases when it changed), then the queued input.</summary>
     public void FeedInput(World world)
     {
-        Vector2 size = Size;
-        if (size != world.ScreenSize)
-        {
-            world.ScreenSize = size;
-            RelayCanvases(world);
-        }
-
+        world.ScreenSize = Size;
         _input.Feed(world);
     }
 
@@ -377,22 +370,6 @@ public sealed unsafe class DesktopWindow : IDisposable
     }
 
     private static double Seconds(ulong nanoseconds) => nanoseconds / 1e9;
-
-    private void RelayCanvases(World world)
-    {
-        IReadOnlyList<Node> roots = world.Roots;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            _scalers.Clear();
-            roots[i].GetBehavioursInChildren(includeInactive: false, _scalers);
-            foreach (UiScaler scaler in _scalers)
-            {
-                scaler.Apply();
-            }
-        }
-
-        _scalers.Clear();
-    }
 
     public void Dispose()
     {

@@ -15,6 +15,8 @@ public sealed class World
     private readonly List<Node> _roots = [];
     private readonly List<Node> _destroyQueue = [];
     private readonly Dictionary<Type, object> _items = [];
+    private readonly List<UiScaler> _scalers = [];
+    private Vector2 _screenSize = new(1920f, 1080f);
 
     public World(PlatformServices services)
     {
@@ -38,8 +40,24 @@ public sealed class World
 
     public SceneManager Scenes { get; }
 
-    /// <summary>The screen (window or offscreen target) size in pixels.</summary>
-    public Vector2 ScreenSize { get; set; } = new(1920f, 1080f);
+    /// <summary>
+    /// The screen (window or offscreen target) size in pixels. A new size re-lays every canvas at once, so pointer
+    /// input of the same frame meets the new layout.
+    /// </summary>
+    public Vector2 ScreenSize
+    {
+        get => _screenSize;
+        set
+        {
+            if (value == _screenSize)
+            {
+                return;
+            }
+
+            _screenSize = value;
+            RelayCanvases();
+        }
+    }
 
     /// <summary>Multiplies the frame's time step; every behaviour sees the scaled step.</summary>
     public float TimeScale { get; set; } = 1f;
@@ -195,6 +213,21 @@ public sealed class World
         DrainDestroys();
 
         FrameEnded?.Invoke();
+    }
+
+    private void RelayCanvases()
+    {
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            _scalers.Clear();
+            _roots[i].GetBehavioursInChildren(includeInactive: false, _scalers);
+            for (int j = 0; j < _scalers.Count; j++)
+            {
+                _scalers[j].Apply();
+            }
+        }
+
+        _scalers.Clear();
     }
 
     private void DrainDestroys()

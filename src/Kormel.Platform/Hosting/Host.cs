@@ -1,8 +1,8 @@
 namespace Kormel.Platform;
 
 /// <summary>
-/// Runs a world without a window: loads the first scene, then steps frames with a fixed time step until the app
-/// asks to quit. Tests drive it through a <see cref="HostDriver"/>.
+/// Runs a world: loads the first scene, then steps frames with a fixed time step until the app asks to quit. The
+/// windowed game shows its frames; tests drive it headless through a <see cref="HostDriver"/>.
 /// </summary>
 public sealed class Host
 {
@@ -16,7 +16,7 @@ public sealed class Host
 
         Options = options;
         FixedDeltaTime = options.FixedDeltaTime;
-        World = new World(options.Services ?? HeadlessServices.Create(options)) { ScreenSize = options.ScreenSize };
+        World = new World(DefaultServices.Create(options)) { ScreenSize = options.ScreenSize };
         World.Scenes.Source = options.SceneSource;
     }
 

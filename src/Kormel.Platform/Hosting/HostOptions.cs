@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Kormel.Platform;
 
 /// <summary>
-/// How a headless <see cref="Host"/> is set up. Every service left unset gets its real headless form from
-/// <see cref="HeadlessServices"/>; <see cref="ForTests"/> swaps in the doubles that keep a test on this machine
+/// How a <see cref="Host"/> is set up. Every service left unset gets its real form from
+/// <see cref="DefaultServices"/>; <see cref="ForTests"/> swaps in the doubles that keep a test on this machine
 /// (adjust a copy with a <c>with</c> expression).
 /// </summary>
 public sealed record HostOptions
@@ -21,9 +21,6 @@ public sealed record HostOptions
 
     /// <summary>The build list and the scenes; a host without one can still run nodes added by hand.</summary>
     public ISceneSource? SceneSource { get; init; }
-
-    /// <summary>The complete set of services; when given, the single service options below are not used.</summary>
-    public PlatformServices? Services { get; init; }
 
     public IResourceStore? Resources { get; init; }
 

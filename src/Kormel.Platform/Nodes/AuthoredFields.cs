@@ -27,10 +27,17 @@ public static class AuthoredFields
         return null;
     }
 
-    private static FieldInfo[] Collect(Type type)
+    /// <summary>
+    /// The instance fields of <paramref name="type"/> that <paramref name="keep"/> takes, base class fields first,
+    /// each class's in declaration order, up to but without <paramref name="stopAt"/>: the one walk behind scene
+    /// fields and saved record fields alike.
+    /// </summary>
+    public static FieldInfo[] Walk(Type type, Type stopAt, Func<FieldInfo, bool> keep)
     {
+        ArgumentNullException.ThrowIfNull(type);
+        ArgumentNullException.ThrowIfNull(keep);
         var chain = new List<Type>();
-        for (Type? t = type; t is not null && t != typeof(object) && t != typeof(Behaviour); t = t.BaseType)
+        for (Type? t = type; t is not null && t != typeof(object) && t != stopAt; t = t.BaseType)
         {
             chain.Add(t);
         }
@@ -41,8 +48,7 @@ public static class AuthoredFields
         {
             foreach (FieldInfo f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                bool authored = f.IsPublic || f.IsDefined(typeof(AuthoredAttribute), inherit: false);
-                if (authored && !f.IsInitOnly && !f.IsLiteral && !typeof(Delegate).IsAssignableFrom(f.FieldType))
+                if (keep(f))
                 {
                     fields.Add(f);
                 }
@@ -51,4 +57,10 @@ public static class AuthoredFields
 
         return [.. fields];
     }
+
+    private static FieldInfo[] Collect(Type type) => Walk(type, typeof(Behaviour), IsAuthored);
+
+    private static bool IsAuthored(FieldInfo f) =>
+        (f.IsPublic || f.IsDefined(typeof(AuthoredAttribute), inherit: false))
+        && !f.IsInitOnly && !f.IsLiteral && !typeof(Delegate).IsAssignableFrom(f.FieldType);
 }

@@ -23,6 +23,13 @@ public sealed class ContentSceneSource : ISceneSource
         }
     }
 
+    /// <summary>The given scenes of the content folder as the build list, whatever Scenes/buildlist.json says.</summary>
+    public ContentSceneSource(string contentFolder, IResourceStore resources, IEnumerable<Assembly> assemblies, IReadOnlyList<string> buildList)
+    {
+        _loader = new SceneLoader(new SourceFileCache(new ContentFolder(contentFolder)), resources, new BehaviourTypeIndex(assemblies));
+        BuildList = [.. buildList];
+    }
+
     public IReadOnlyList<string> BuildList { get; }
 
     public IReadOnlyList<Node> Build(string sceneName) => _loader.BuildScene(SceneFile(sceneName), sceneName);

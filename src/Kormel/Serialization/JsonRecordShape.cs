@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Kormel.Platform;
 
 namespace Kormel.Serialization;
 
@@ -75,30 +76,20 @@ internal sealed class JsonRecordShape
 
     private void Build()
     {
-        var chain = new List<Type>();
-        for (Type? t = Type; t is not null && t != typeof(object); t = t.BaseType)
+        FieldInfo[] saved = AuthoredFields.Walk(Type, typeof(object), IsSaved);
+        var fields = new JsonField[saved.Length];
+        for (int i = 0; i < saved.Length; i++)
         {
-            chain.Add(t);
+            fields[i] = new JsonField(saved[i], JsonValueShape.For(saved[i].FieldType, $"{Type.Name}.{saved[i].Name}"));
         }
 
-        chain.Reverse();
-        var fields = new List<JsonField>();
-        foreach (Type t in chain)
-        {
-            foreach (FieldInfo f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (f.IsPublic || f.IsDefined(typeof(SerializedAttribute), inherit: false))
-                {
-                    fields.Add(new JsonField(f, JsonValueShape.For(f.FieldType, $"{Type.Name}.{f.Name}")));
-                }
-            }
-        }
-
-        _fields = [.. fields];
+        _fields = fields;
         _byName = new Dictionary<string, JsonField>(StringComparer.Ordinal);
         foreach (JsonField field in _fields)
         {
             _byName[field.Name] = field;
         }
     }
+
+    private static bool IsSaved(FieldInfo f) => f.IsPublic || f.IsDefined(typeof(SerializedAttribute), inherit: false);
 }

@@ -63,6 +63,23 @@ public class ScreenCanvasTests
     }
 
     [Fact]
+    public void A_new_screen_size_re_lays_every_canvas_before_the_next_frame()
+    {
+        (World world, Node root, _) = Canvas(new Vector2(1920f, 1080f), new Vector2(1920f, 1080f), ScreenMatchMode.Expand, 0f);
+        Node panel = root.AddChild("Panel");
+        UiScaler nested = panel.AddBehaviour<UiScaler>();
+        nested.m_screenMatchMode = ScreenMatchMode.Expand;
+
+        // Pointer input of the frame after a resize is raycast before any update could re-lay the canvases.
+        world.ScreenSize = new Vector2(960f, 540f);
+
+        Close(new Vector2(0.5f, 0.5f), root.Rect.LocalScale2, "root canvas scale");
+        Close(new Vector2(480f, 270f), root.Rect.WorldPosition, "root canvas centre");
+        Close(0.5f, nested.ScaleFactor, "nested canvas scale factor");
+        Close(new Vector2(480f, 270f), panel.Rect.WorldPosition, "nested canvas centre");
+    }
+
+    [Fact]
     public void A_canvas_below_a_moved_and_scaled_node_still_covers_the_screen()
     {
         World world = UiTestWorld.Create();

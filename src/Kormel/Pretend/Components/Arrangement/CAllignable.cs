@@ -22,10 +22,6 @@ public sealed class CAllignable
         m_timer = new Timer(time);
     }
 
-    public RectTransform Rect => m_rect;
-
-    public Vector2 End => m_end;
-
     /// <summary>Keeps setting the position after the slide is over, so the child stays pinned to its place.</summary>
     public void Arrange(float dt)
     {

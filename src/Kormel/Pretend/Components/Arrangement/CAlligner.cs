@@ -31,8 +31,6 @@ public sealed class CAlligner
         }
     }
 
-    public IReadOnlyList<CAllignable> Units => m_units;
-
     public static float GetY(RectTransform rt) => rt.Height / 2f;
 
     public void Arrange(float dt)

@@ -18,8 +18,6 @@ public sealed class MovableUnit
         m_pathway.SetProgress(rt.AnchoredPosition);
     }
 
-    public RectTransform Rect => m_rect;
-
     /// <summary>At the end the child stays on the last point; a looping path starts over, placing the child on the next call.</summary>
     public void Move(float dt)
     {

@@ -17,8 +17,6 @@ public class PtdAllignable : PtdComponentBase, IUpdateableComponent, IAuthoringC
     private CAlligner? m_arranger;
     private int m_childCount;
 
-    public CAlligner? Arranger => m_arranger;
-
     /// <summary>A frame that makes a new plan does not move anything yet.</summary>
     public void UpdateComponent(float dt)
     {

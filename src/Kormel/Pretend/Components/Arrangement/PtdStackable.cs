@@ -6,7 +6,8 @@ namespace Kormel.Pretend;
 
 /// <summary>
 /// Piles the children of its node one after another along an axis from a start point, in child order, whenever
-/// one is put in or taken out; in between it keeps them on their places.
+/// one is put in or taken out; in between it keeps them on their places. The places are the children's pivots,
+/// so children of unequal sizes meet edge to edge when their pivot is on the edge that faces the start.
 /// </summary>
 public class PtdStackable : PtdComponentBase, IUpdateableComponent, IAuthoringCheck
 {

@@ -1,15 +1,16 @@
 namespace Kormel.Platform;
 
-/// <summary>The services of a host without window or sound card.</summary>
-public static class HeadlessServices
+/// <summary>The services a host runs with, in the windowed game and headless alike: its options' and the defaults.</summary>
+public static class DefaultServices
 {
     public const string LeftoverRemovedLog = "removed {0}, left by a save that was cut short; the save it belonged to is whole";
 
     /// <summary>
-    /// The real services: files in <see cref="HostOptions.DataFolder"/> with atomic writes, a silent audio device
-    /// that still times clips, web over HTTP, the system's URL opener, the UTC clock, GUID-seeded random numbers,
-    /// a captured log, no image codec; each replaced by the option of the same name when it is set. The resource store and the
-    /// Arabic shaper have no headless default and must be given.
+    /// The real services, none tied to a window or a sound card: files in <see cref="HostOptions.DataFolder"/>
+    /// with atomic writes, a silent audio device that still times clips, web over HTTP, the system's URL opener,
+    /// the UTC clock, GUID-seeded random numbers, a captured log, no image codec; each replaced by the option of
+    /// the same name when it is set (the windowed game sets its sound card and console log). The resource store
+    /// and the Arabic shaper have no default and must be given.
     /// </summary>
     public static PlatformServices Create(HostOptions options)
     {
@@ -44,5 +45,5 @@ public static class HeadlessServices
     }
 
     private static ArgumentException Missing(string option) =>
-        new($"HostOptions.{option} must be set: a headless host has no default for it", "options");
+        new($"HostOptions.{option} must be set: a host has no default for it", "options");
 }
