@@ -91,8 +91,11 @@ public sealed partial class ContentFuzzTests : IDisposable
         ContentSceneSource source;
         try
         {
-            // The game reads the build list here and stops with its problems, as this does.
-            source = new ContentSceneSource(_content.Path, resources, GameContent.BehaviourAssemblies);
+            // The game reads the build list here and stops with its problems, as this does; the sample scene
+            // stands outside it and opens on a list of its own, as with --scene Sample.
+            source = scene == SampleScene.Name
+                ? new ContentSceneSource(_content.Path, resources, GameContent.BehaviourAssemblies, [SampleScene.Name])
+                : new ContentSceneSource(_content.Path, resources, GameContent.BehaviourAssemblies);
         }
         catch (SceneLoadException e)
         {
