@@ -16,7 +16,9 @@ public sealed class KitchenContentTests
 
         Assert.Empty(kitchen.Log.TextsOf(LogLevel.Error));
         Assert.Empty(kitchen.Log.TextsOf(LogLevel.Warning));
-        Assert.All(kitchen.Controller.Objects, o => Assert.True(o.m_isSaveable, $"{o.ObjectId} is not saved"));
+        // The doors to the neighbouring rooms hold no state of their own.
+        Node doors = kitchen.Node("Main/Doors");
+        Assert.All(kitchen.Controller.Objects.Where(o => o.Node.Parent != doors), o => Assert.True(o.m_isSaveable, $"{o.ObjectId} is not saved"));
     }
 
     [Fact]

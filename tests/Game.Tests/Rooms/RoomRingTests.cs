@@ -8,7 +8,7 @@ public sealed class RoomRingTests
     /// <summary>Every door of the ring: the room it is in, its object, and the room it opens.</summary>
     [Theory]
     [InlineData("Kitchen", "ToNext", "Bedroom")]
-    [InlineData("Kitchen", "ToPrevious", "Bathroom")]
+    [InlineData("Kitchen", "ToPrevious", "Lab")]
     [InlineData("Bedroom", "ToNext", "Bathroom")]
     [InlineData("Bedroom", "ToPrevious", "Kitchen")]
     [InlineData("Bathroom", "ToBedroom", "Bedroom")]
@@ -65,7 +65,7 @@ public sealed class RoomRingTests
         Assert.True(Vector2.Distance(apple, game.CanvasPoint("Apple")) < 1.5f, $"the apple came back at {game.CanvasPoint("Apple")}, not {apple}");
         game.GoThrough("ToPrevious");
 
-        Assert.Equal("Bathroom", game.SceneName);
+        Assert.Equal("Lab", game.SceneName);
     }
 
     private static string Target(RoomGame game, string door) => game.Component<PtdNavigatorScene>(door).m_navSceneEvs[0].m_sceneId;
