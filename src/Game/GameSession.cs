@@ -79,6 +79,7 @@ internal sealed class GameSession : IDisposable
         }
 
         IAudioDevice audio = SdlAudioDevice.Open(log);
+        var adScreen = new HouseAdScreen(HouseAds.Settings);
         var host = new Host(new HostOptions
         {
             DataFolder = dataFolder,
@@ -89,6 +90,8 @@ internal sealed class GameSession : IDisposable
             Log = log,
             Audio = audio,
             Images = new SkiaImageCodec(),
+            MobileAds = new HouseMobileAds(adScreen),
+            VantorAds = new HouseVantorAds(adScreen),
         });
         host.World.GetItem<CrossPromoUrlSlot>().Url = options.CrossPromoUrl;
         var fonts = new FontSet(log);
@@ -99,6 +102,9 @@ internal sealed class GameSession : IDisposable
             session.Dispose();
             return null;
         }
+
+        // After the first scene, so the scene's roots come first; the adverts start half a second later.
+        adScreen.Attach(host.World);
 
         return session;
     }
