@@ -90,8 +90,8 @@ internal sealed class GameSession : IDisposable
             Log = log,
             Audio = audio,
             Images = new SkiaImageCodec(),
-            MobileAds = new HouseMobileAds(adScreen),
-            VantorAds = new HouseVantorAds(adScreen),
+            MobileAds = options.NoAds ? null : new HouseMobileAds(adScreen),
+            VantorAds = options.NoAds ? null : new HouseVantorAds(adScreen),
         });
         host.World.GetItem<CrossPromoUrlSlot>().Url = options.CrossPromoUrl;
         var fonts = new FontSet(log);
@@ -104,7 +104,10 @@ internal sealed class GameSession : IDisposable
         }
 
         // After the first scene, so the scene's roots come first; the adverts start half a second later.
-        adScreen.Attach(host.World);
+        if (!options.NoAds)
+        {
+            adScreen.Attach(host.World);
+        }
 
         return session;
     }

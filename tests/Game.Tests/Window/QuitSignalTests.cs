@@ -30,7 +30,7 @@ public sealed class QuitSignalTests
 
         // The window opens at the screen's top left, so window pixels are screen pixels.
         File.WriteAllText(data.File(WindowPlacementStore.FileName), $$"""{ "x": 0, "y": 0, "width": {{WindowSize.X}}, "height": {{WindowSize.Y}} }""");
-        using (RunningGame game = RunningGame.Start(new Dictionary<string, string>(), "--scene", "Kitchen", "--data-dir", data.Path))
+        using (RunningGame game = RunningGame.Start(new Dictionary<string, string>(), "--scene", "Kitchen", "--data-dir", data.Path, "--no-ads"))
         {
             game.WaitFor("window: 960x540 at 0,0", StartTimeout);
             game.WaitFor("ptd data doesnt exist", StartTimeout);
