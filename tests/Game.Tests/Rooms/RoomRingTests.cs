@@ -8,10 +8,13 @@ public sealed class RoomRingTests
     /// <summary>Every door of the ring: the room it is in, its object, and the room it opens.</summary>
     [Theory]
     [InlineData("Kitchen", "ToNext", "Bedroom")]
-    [InlineData("Kitchen", "ToPrevious", "Bathroom")]
+    [InlineData("Kitchen", "ToPrevious", "Lab")]
     [InlineData("Bedroom", "ToNext", "Bathroom")]
     [InlineData("Bedroom", "ToPrevious", "Kitchen")]
-    [InlineData("Bathroom", "ToBedroom", "Bedroom")]
+    [InlineData("Bathroom", "ToPrevious", "Bedroom")]
+    [InlineData("Bathroom", "ToNext", "Lab")]
+    [InlineData("Lab", "ToPrevious", "Bathroom")]
+    [InlineData("Lab", "ToNext", "Kitchen")]
     public void A_door_opens_its_neighbouring_room_with_a_sound_and_home_still_goes_to_the_menu(string room, string door, string arrives)
     {
         using RoomGame game = RoomGame.Open(room);
@@ -29,7 +32,7 @@ public sealed class RoomRingTests
     public void The_rooms_doors_follow_the_build_list_so_each_room_leads_on_to_the_next_and_back()
     {
         string[] rooms = [.. System.Text.Json.JsonSerializer.Deserialize<string[]>(File.ReadAllText(Path.Combine(GameContent.Folder, "Scenes", "buildlist.json")))!.Skip(1)];
-        string[] ringed = ["Kitchen", "Bedroom"];
+        string[] ringed = ["Kitchen", "Bedroom", "Bathroom", "Lab"];
 
         foreach (string room in ringed)
         {
@@ -56,7 +59,7 @@ public sealed class RoomRingTests
         game.GoThrough("ToNext");
         Assert.Equal("Bathroom", game.SceneName);
 
-        game.GoThrough("ToBedroom");
+        game.GoThrough("ToPrevious");
         Assert.Equal("Bedroom", game.SceneName);
         Assert.True(Vector2.Distance(bunny, game.CanvasPoint("Bunny")) < 1.5f, $"the bunny came back at {game.CanvasPoint("Bunny")}, not {bunny}");
         Assert.Equal("bear", game.Component<PtdArrayable>("Dressing").Key);
@@ -65,7 +68,7 @@ public sealed class RoomRingTests
         Assert.True(Vector2.Distance(apple, game.CanvasPoint("Apple")) < 1.5f, $"the apple came back at {game.CanvasPoint("Apple")}, not {apple}");
         game.GoThrough("ToPrevious");
 
-        Assert.Equal("Bathroom", game.SceneName);
+        Assert.Equal("Lab", game.SceneName);
     }
 
     private static string Target(RoomGame game, string door) => game.Component<PtdNavigatorScene>(door).m_navSceneEvs[0].m_sceneId;
