@@ -23,6 +23,7 @@ internal sealed record GameOptions
           --frames N            run N frames, then exit (with --screenshot: 1 when not given)
           --offscreen           no window: draw offscreen (for machines without a display)
           --validate [PATH]     check every scene and template of the content folder (or PATH) and exit
+          --dump-scene NAME     print the built node tree of the scene NAME (rects, behaviours, references) and exit
           --crosspromo-url URL  fetch the cross-promotion list from URL (http or https) in this run
           --no-ads              run without the ad networks (no consent form, cards or banner)
           --help                show this text
@@ -50,6 +51,9 @@ internal sealed record GameOptions
     public bool Validate { get; init; }
 
     public string? ValidatePath { get; init; }
+
+    /// <summary>The scene whose built tree is printed instead of running the game.</summary>
+    public string? DumpScene { get; init; }
 
     public bool Help { get; init; }
 
@@ -101,7 +105,7 @@ internal sealed record GameOptions
 
                     options = options with { Validate = true, ValidatePath = path };
                     break;
-                case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size" or "--crosspromo-url":
+                case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size" or "--crosspromo-url" or "--dump-scene":
                     string? value = inline ?? (i + 1 < args.Length ? args[++i] : null);
                     if (string.IsNullOrWhiteSpace(value))
                     {
@@ -138,6 +142,9 @@ internal sealed record GameOptions
                 return true;
             case "--screenshot":
                 options = current with { ScreenshotPath = value };
+                return true;
+            case "--dump-scene":
+                options = current with { DumpScene = value };
                 return true;
             case "--crosspromo-url":
                 if (!Uri.TryCreate(value, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))

@@ -26,6 +26,11 @@ internal static class Program
             return SceneValidator.Run(options.ValidatePath ?? GameContent.Folder, GameContent.BehaviourAssemblies, Console.Out);
         }
 
+        if (options.DumpScene is not null)
+        {
+            return SceneDumpCommand.Run(GameContent.Folder, options.DumpScene, Console.Out, Console.Error);
+        }
+
         var log = new ConsoleLog();
         using GameSession? session = GameSession.TryCreate(options, log);
         return session?.Run() ?? 1;
