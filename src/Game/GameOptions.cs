@@ -22,7 +22,9 @@ internal sealed record GameOptions
           --screenshot FILE     after the frames, write the last frame to FILE as PNG and exit
           --frames N            run N frames, then exit (with --screenshot: 1 when not given)
           --offscreen           no window: draw offscreen (for machines without a display)
-          --validate [PATH]     check every scene and template of the content folder (or PATH) and exit
+          --validate [PATH]     check every scene and template of the content folder (or PATH) and exit;
+                                event wiring no sender or receiver can complete is warned about
+          --strict              with --validate: fail on warnings too
           --dump-scene NAME     print the built node tree of the scene NAME (rects, behaviours, references) and exit
           --crosspromo-url URL  fetch the cross-promotion list from URL (http or https) in this run
           --no-ads              run without the ad networks (no consent form, cards or banner)
@@ -51,6 +53,9 @@ internal sealed record GameOptions
     public bool Validate { get; init; }
 
     public string? ValidatePath { get; init; }
+
+    /// <summary>Validation fails on warnings as well as on problems.</summary>
+    public bool Strict { get; init; }
 
     /// <summary>The scene whose built tree is printed instead of running the game.</summary>
     public string? DumpScene { get; init; }
@@ -91,6 +96,9 @@ internal sealed record GameOptions
                     break;
                 case "--no-ads":
                     options = options with { NoAds = true };
+                    break;
+                case "--strict":
+                    options = options with { Strict = true };
                     break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };

@@ -52,6 +52,15 @@ public sealed class GameOptionsTests
     }
 
     [Fact]
+    public void Strict_is_read_beside_validate()
+    {
+        Assert.True(GameOptions.TryParse(["--validate", "--strict"], out GameOptions options, out _));
+
+        Assert.True(options.Validate && options.Strict);
+        Assert.Null(options.ValidatePath);
+    }
+
+    [Fact]
     public void Dump_scene_takes_a_name_and_is_listed_in_the_help()
     {
         Assert.True(GameOptions.TryParse(["--dump-scene", "Kitchen"], out GameOptions options, out _));
