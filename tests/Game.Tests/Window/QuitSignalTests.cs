@@ -29,14 +29,13 @@ public sealed class QuitSignalTests
         Skip.IfNot(XTestPointer.TryOpen(out XTestPointer? opened, out string why), $"window test skipped: {why}");
         using XTestPointer pointer = opened!;
         using var data = new ScratchFolder();
+        AcceptedPrivacy.WriteTo(data.Path);
         (Vector2 catPixel, float catX, float scale) = CatAtStart();
-
-        HeadlessGame.AcceptPrivacy(data.Path);
 
         // The window opens at the screen's top left, so window pixels are screen pixels.
         File.WriteAllText(data.File(WindowPlacementStore.FileName), $$"""{ "x": 0, "y": 0, "width": {{WindowSize.X}}, "height": {{WindowSize.Y}} }""");
         string output;
-        using (RunningGame game = RunningGame.Start(new Dictionary<string, string>(), "--scene", "Kitchen", "--data-dir", data.Path))
+        using (RunningGame game = RunningGame.Start(new Dictionary<string, string>(), "--scene", "Kitchen", "--data-dir", data.Path, "--no-ads"))
         {
             game.WaitFor("window: 960x540 at 0,0", StartTimeout);
             game.WaitFor("first frame shown", StartTimeout);
@@ -66,7 +65,7 @@ public sealed class QuitSignalTests
     private static (Vector2 Pixel, float AnchoredX, float Scale) CatAtStart()
     {
         using var scratch = new ScratchFolder();
-        HeadlessGame.AcceptPrivacy(scratch.Path);
+        AcceptedPrivacy.WriteTo(scratch.Path);
         using GameSession layout = WindowSession.Open(new GameOptions { DataDir = scratch.Path, Scene = "Kitchen", Size = WindowSize, Offscreen = true }, new CapturingLog());
         Assert.True(layout.RunFrame(capture: false, out _));
         RectTransform cat = Cat(layout).RootTransform;
