@@ -83,6 +83,7 @@ internal sealed class GameSession : IDisposable
         }
 
         IAudioDevice audio = SdlAudioDevice.Open(log);
+        var adScreen = new HouseAdScreen(HouseAds.Settings);
         var host = new Host(new HostOptions
         {
             DataFolder = dataFolder,
@@ -93,6 +94,8 @@ internal sealed class GameSession : IDisposable
             Log = log,
             Audio = audio,
             Images = new SkiaImageCodec(),
+            MobileAds = options.NoAds ? null : new HouseMobileAds(adScreen),
+            VantorAds = options.NoAds ? null : new HouseVantorAds(adScreen),
         });
         host.World.GetItem<CrossPromoUrlSlot>().Url = options.CrossPromoUrl;
         var fonts = new FontSet(log);
@@ -102,6 +105,12 @@ internal sealed class GameSession : IDisposable
         {
             session.Dispose();
             return null;
+        }
+
+        // After the first scene, so the scene's roots come first; the adverts start half a second later.
+        if (!options.NoAds)
+        {
+            adScreen.Attach(host.World);
         }
 
         return session;

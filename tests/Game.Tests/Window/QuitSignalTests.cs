@@ -32,12 +32,10 @@ public sealed class QuitSignalTests
         AcceptedPrivacy.WriteTo(data.Path);
         (Vector2 catPixel, float catX, float scale) = CatAtStart();
 
-        AcceptedPrivacy.WriteTo(data.Path);
-
         // The window opens at the screen's top left, so window pixels are screen pixels.
         File.WriteAllText(data.File(WindowPlacementStore.FileName), $$"""{ "x": 0, "y": 0, "width": {{WindowSize.X}}, "height": {{WindowSize.Y}} }""");
         string output;
-        using (RunningGame game = RunningGame.Start(new Dictionary<string, string>(), "--scene", "Kitchen", "--data-dir", data.Path))
+        using (RunningGame game = RunningGame.Start(new Dictionary<string, string>(), "--scene", "Kitchen", "--data-dir", data.Path, "--no-ads"))
         {
             game.WaitFor("window: 960x540 at 0,0", StartTimeout);
             game.WaitFor("first frame shown", StartTimeout);
