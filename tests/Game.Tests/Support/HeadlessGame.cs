@@ -25,12 +25,8 @@ internal abstract class HeadlessGame : IDisposable
     {
         if (previous is null)
         {
-            _ownFolder = new ScratchFolder();
+            _ownFolder = privacyAccepted ? new ScratchFolder().WithPrivacyAccepted() : new ScratchFolder();
             DataFolder = _ownFolder.Path;
-            if (privacyAccepted)
-            {
-                AcceptedPrivacy.WriteTo(DataFolder);
-            }
         }
         else
         {

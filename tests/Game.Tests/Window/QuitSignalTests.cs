@@ -25,8 +25,7 @@ public sealed class QuitSignalTests
         WindowSession.SkipWithoutDisplay();
         Skip.IfNot(XTestPointer.TryOpen(out XTestPointer? opened, out string why), $"window test skipped: {why}");
         using XTestPointer pointer = opened!;
-        using var data = new ScratchFolder();
-        AcceptedPrivacy.WriteTo(data.Path);
+        using ScratchFolder data = new ScratchFolder().WithPrivacyAccepted();
         (Vector2 catPixel, float catX, float scale) = CatAtStart();
 
         // The window opens at the screen's top left, so window pixels are screen pixels.
