@@ -36,6 +36,7 @@ public sealed class RoomTaskTests
     }
 
     [Theory]
+    [InlineData("Bedroom", "Main/Furniture/ToyBox", "ach_task_toybox")]
     [InlineData("Lab", "Main/Furniture/Dice", "ach_task_dice")]
     [InlineData("Bathroom", "Main/Furniture/BathTap", "ach_task_bubbles")]
     public void A_tap_on_a_task_thing_completes_its_task(string scene, string path, string task)

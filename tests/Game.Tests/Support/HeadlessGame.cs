@@ -21,12 +21,16 @@ internal abstract class HeadlessGame : IDisposable
     /// <paramref name="privacyAccepted"/> is false, so that only the tests of the privacy panel meet it. A
     /// <paramref name="random"/> source makes every draw of the run repeatable.
     /// </summary>
-    protected HeadlessGame(HeadlessGame? previous, string? scene, bool privacyAccepted = true, IRandomSource? random = null)
+    protected HeadlessGame(HeadlessGame? previous, string? scene, bool privacyAccepted = true, IRandomSource? random = null, Kormel.Desktop.HouseAdScreen? ads = null)
     {
         if (previous is null)
         {
-            _ownFolder = privacyAccepted ? new ScratchFolder().WithPrivacyAccepted() : new ScratchFolder();
+            _ownFolder = new ScratchFolder();
             DataFolder = _ownFolder.Path;
+            if (privacyAccepted)
+            {
+                AcceptedPrivacy.WriteTo(DataFolder);
+            }
         }
         else
         {
@@ -43,10 +47,13 @@ internal abstract class HeadlessGame : IDisposable
             Log = Log,
             Urls = Urls,
             Random = random,
+            MobileAds = ads is null ? null : new Kormel.Desktop.HouseMobileAds(ads),
+            VantorAds = ads is null ? null : new Kormel.Desktop.HouseVantorAds(ads),
         };
         Host = new Host(options);
         Driver = new HostDriver(Host);
         Host.Start(scene);
+        ads?.Attach(Host.World);
     }
 
     public string DataFolder { get; }
