@@ -27,6 +27,7 @@ internal sealed record GameOptions
           --strict              with --validate: fail on warnings too
           --dump-scene NAME     print the built node tree of the scene NAME (rects, behaviours, references) and exit
           --crosspromo-url URL  fetch the cross-promotion list from URL (http or https) in this run
+          --inspect             start with the inspector's outlines of every node rect shown (F1 shows or hides them)
           --no-ads              run without the ad networks (no consent form, cards or banner)
           --help                show this text
         """;
@@ -59,6 +60,9 @@ internal sealed record GameOptions
 
     /// <summary>The scene whose built tree is printed instead of running the game.</summary>
     public string? DumpScene { get; init; }
+
+    /// <summary>The inspector's outlines are shown from the first frame.</summary>
+    public bool Inspect { get; init; }
 
     public bool Help { get; init; }
 
@@ -96,6 +100,9 @@ internal sealed record GameOptions
                     break;
                 case "--no-ads":
                     options = options with { NoAds = true };
+                    break;
+                case "--inspect":
+                    options = options with { Inspect = true };
                     break;
                 case "--strict":
                     options = options with { Strict = true };

@@ -98,6 +98,7 @@ internal sealed class GameSession : IDisposable
             VantorAds = options.NoAds ? null : new HouseVantorAds(adScreen),
         });
         host.World.GetItem<CrossPromoUrlSlot>().Url = options.CrossPromoUrl;
+        host.World.Inspector.IsOn = options.Inspect;
         var fonts = new FontSet(log);
         var session = new GameSession(options, log, host, audio, fonts, new PictureLibrary(name => resources.LoadSprite(name)?.SourcePath, log));
         session.OpenView();

@@ -109,7 +109,8 @@ public static class SceneValidator
             }
         }
 
-        return warnings;
+        // A template used by several scenes would repeat its own warnings once per scene.
+        return [.. warnings.Distinct(StringComparer.Ordinal)];
     }
 
     private static void CheckBuildList(SourceFileCache files, ContentFolder content, ProblemList problems)

@@ -66,6 +66,7 @@ public sealed class GameOptionsTests
         Assert.True(GameOptions.TryParse(["--dump-scene", "Kitchen"], out GameOptions options, out _));
 
         Assert.Equal("Kitchen", options.DumpScene);
+        Assert.True(GameOptions.TryParse(["--inspect"], out GameOptions inspect, out _) && inspect.Inspect);
         Assert.Contains("--dump-scene NAME", GameOptions.Usage, StringComparison.Ordinal);
     }
 
