@@ -28,6 +28,9 @@ internal sealed record GameOptions
           --dump-scene NAME     print the built node tree of the scene NAME (rects, behaviours, references) and exit
           --crosspromo-url URL  fetch the cross-promotion list from URL (http or https) in this run
           --inspect             start with the inspector's outlines of every node rect shown (F1 shows or hides them)
+          --watch               reload the running scene when one of its scene or template files changes
+                                (the play so far is saved first; a file that no longer loads is reported and
+                                the running scene stays)
           --no-ads              run without the ad networks (no consent form, cards or banner)
           --help                show this text
         """;
@@ -63,6 +66,9 @@ internal sealed record GameOptions
 
     /// <summary>The inspector's outlines are shown from the first frame.</summary>
     public bool Inspect { get; init; }
+
+    /// <summary>Scene and template files edited while running reload the scene.</summary>
+    public bool Watch { get; init; }
 
     public bool Help { get; init; }
 
@@ -100,6 +106,9 @@ internal sealed record GameOptions
                     break;
                 case "--no-ads":
                     options = options with { NoAds = true };
+                    break;
+                case "--watch":
+                    options = options with { Watch = true };
                     break;
                 case "--inspect":
                     options = options with { Inspect = true };

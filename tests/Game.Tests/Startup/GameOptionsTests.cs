@@ -67,6 +67,7 @@ public sealed class GameOptionsTests
 
         Assert.Equal("Kitchen", options.DumpScene);
         Assert.True(GameOptions.TryParse(["--inspect"], out GameOptions inspect, out _) && inspect.Inspect);
+        Assert.True(GameOptions.TryParse(["--watch"], out GameOptions watch, out _) && watch.Watch);
         Assert.Contains("--dump-scene NAME", GameOptions.Usage, StringComparison.Ordinal);
     }
 
