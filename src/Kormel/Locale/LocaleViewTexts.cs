@@ -15,7 +15,10 @@ public sealed class LocaleViewTexts : Behaviour
 
     private List<ILocaleText>? _texts;
 
-    protected override void OnEnable()
+    protected override void OnEnable() => Refresh();
+
+    /// <summary>Fills the texts again, for a panel that is on from the start and shows later.</summary>
+    public void Refresh()
     {
         if (KormEngine.Instance?.GetSystem<LocalizationManager>() is not { } manager)
         {

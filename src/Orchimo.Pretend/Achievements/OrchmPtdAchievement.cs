@@ -7,6 +7,7 @@ using Kormel.Platform;
 using Kormel.Pretend;
 using Kormel.Serialization;
 using Kormel.Tween;
+using Kormel.UI;
 
 namespace Orchimo.Pretend;
 
@@ -66,10 +67,15 @@ public sealed class OrchmPtdAchievement : Behaviour, IAchievementSystem, IAuthor
     private LocalizationManager? m_locale;
     private RectTransform? m_rect;
     private OrchmPtdHeartRow? m_heartRow;
+    private CScrollable? m_scrollable;
+    private CGestureHandler? m_listGestures;
     private CTweenChainer m_rewardTweener = new();
     private CTweenChainer m_notifTweener = new();
 
     public IReadOnlyList<OrchmPtdAchievementCell> Cells => m_cells;
+
+    /// <summary>The scrolling of the list content, once the list has rows.</summary>
+    public CScrollable? Scrollable => m_scrollable;
 
     public int ObserverCount => m_giftObservers.Count;
 
@@ -89,6 +95,7 @@ public sealed class OrchmPtdAchievement : Behaviour, IAchievementSystem, IAuthor
         }
 
         BuildRows();
+        CreateScrolling();
         RenderHeart();
         m_rewardTweener = new CTweenChainer();
         if (m_groupReward is not null)
@@ -107,6 +114,7 @@ public sealed class OrchmPtdAchievement : Behaviour, IAchievementSystem, IAuthor
 
     public void UpdateSystem(float dt)
     {
+        m_scrollable?.UpdateScroll(dt);
         m_rewardTweener.Update(dt);
         m_notifTweener.Update(dt);
     }
@@ -273,6 +281,30 @@ public sealed class OrchmPtdAchievement : Behaviour, IAchievementSystem, IAuthor
 
         template.SetActive(m_data.Count > 0);
     }
+
+    private void CreateScrolling()
+    {
+        if (m_templateCell?.Node.Parent is not { } content)
+        {
+            return;
+        }
+
+        int beyond = m_cells.Count - VisibleRows;
+        var limit = new System.Numerics.Vector2(0f, (beyond * RowHeight) + (beyond * RowGap) - ScrollMargin);
+        System.Numerics.Vector3 scale = m_rect!.LocalScale;
+        m_scrollable = new CScrollable(content.Rect, (int)SwipeAxis.Vertical, limit, new System.Numerics.Vector2(scale.X, scale.Y));
+        m_listGestures = new CGestureHandler(content);
+        m_listGestures.SetDraggable();
+        m_listGestures.OnStartSwipeListeners += OnListSwipeStart;
+        m_listGestures.OnSwipingListeners += OnListSwiping;
+        m_listGestures.OnEndSwipeListeners += OnListSwipeEnd;
+    }
+
+    private void OnListSwipeStart(SwipeEventData ev) => m_scrollable!.OnBeginScroll();
+
+    private void OnListSwiping(SwipeEventData ev) => m_scrollable!.OnScroll(ev.Delta);
+
+    private void OnListSwipeEnd(SwipeEventData ev) => m_scrollable!.OnEndScroll();
 
     private void RefreshRowTexts()
     {

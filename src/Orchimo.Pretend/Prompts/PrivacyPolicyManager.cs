@@ -85,6 +85,13 @@ public sealed class PrivacyPolicyManager : Behaviour, ISystem, IAuthoringCheck
         {
             m_appearTimer = null;
             m_state = PrivacyPanelState.Appearing;
+
+            // The panel is on from the engine's start, before the saved language is restored.
+            foreach (LocaleViewTexts texts in Node.GetBehavioursInChildren<LocaleViewTexts>(includeInactive: true))
+            {
+                texts.Refresh();
+            }
+
             m_tweener = new CTweenChainer().Add(Node, includeChildren: true);
             if (!m_tweener.PlayExistingTween(AppearTweenId, _onAppeared))
             {

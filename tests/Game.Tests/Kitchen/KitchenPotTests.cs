@@ -1,3 +1,4 @@
+using Kormel.Platform;
 using System.Numerics;
 using Kormel.Pretend;
 
@@ -34,8 +35,13 @@ public sealed class KitchenPotTests
         Assert.Equal("inside", collision.m_data.m_otherColliderData!.m_id);
         Assert.Same(pot, collision.m_data.m_otherCollider!.Owner);
 
-        // The moved apple is told first, straight, then hears the broadcast like everyone else.
-        Assert.Equal([EventScope.Internal, EventScope.Global], appleEvents.Received.Where(r => r.Ev.m_eventId == "food_in").Select(r => r.Scope));
+        // The moved apple is told first, straight, and sinks into the pot at once, so it hears the broadcast as
+        // the pot's child; it stays inside, below the pot's front, and goes where the pot goes.
+        Assert.Equal([EventScope.Internal, EventScope.Sibling], appleEvents.Received.Where(r => r.Ev.m_eventId == "food_in").Select(r => r.Scope));
+        Node inside = kitchen.Node("Main/Furniture/Pot/Inside");
+        Assert.Same(pot, apple.Parent);
+        Assert.Same(inside, apple.Node.Parent);
+        Assert.True(inside.SiblingIndex < kitchen.Node("Main/Furniture/Pot/Front").SiblingIndex, "the pot's front is not drawn over what is inside");
 
         Assert.Equal(1, kitchen.Plays("splash"));
         Assert.Equal(1, kitchen.Plays("bubble"));

@@ -1,3 +1,4 @@
+using Kormel.Pretend;
 using System.Numerics;
 
 namespace Orchimo.Game.Tests.Kitchen;
@@ -16,7 +17,7 @@ public sealed class KitchenRestartTests
         first.Settle();
         string[] movable = ["Cat", "Apple", "Star", "Bear", "Milk"];
         Dictionary<string, Vector2> where = movable.ToDictionary(id => id, first.CanvasPoint);
-        List<string> order = first.Things.Children.Select(n => n.Name).ToList();
+        List<string> order = LayeredOrder(first);
         first.Save();
 
         KitchenScene again = first.Restart();
@@ -26,9 +27,16 @@ public sealed class KitchenRestartTests
             again.AssertCameBackTo(id, where[id]);
         }
 
-        Assert.Equal(order, again.Things.Children.Select(n => n.Name).ToList());
+        Assert.Equal(order, LayeredOrder(again));
         KitchenDragTests.AssertDepthFollowsLowerEdges(again);
     }
+
+    /// <summary>
+    /// The depth order of the things that sort by depth. The star has no depth of its own: it goes behind them at
+    /// whichever sort comes next, so its index depends on when the last thing came to rest, not on the save.
+    /// </summary>
+    private static List<string> LayeredOrder(KitchenScene kitchen) =>
+        kitchen.Things.Children.Where(n => kitchen.Object(n.Name).ComponentSystem.GetComponent<PtdLayerable>() is not null).Select(n => n.Name).ToList();
 
     [Fact]
     public void The_home_button_saves_the_kitchen_on_the_way_to_the_menu()

@@ -85,8 +85,19 @@ internal sealed class KitchenScene : HeadlessGame
     /// <summary>The effects started, in order, leaving out the background tune.</summary>
     public List<string> EffectsPlayed() => Device.PlayedClipNames().Where(n => !n.StartsWith(MusicPrefix, StringComparison.Ordinal)).ToList();
 
-    public SfxManager Sfx => Host.World.Roots.Select(r => r.GetBehaviour<KormEngine>()).First(e => e is not null)!
-        .GetSystem<AudioSystem>()!.GetManager<SfxManager>()!;
+    public KormEngine Engine => Host.World.Roots.Select(r => r.GetBehaviour<KormEngine>()).First(e => e is not null)!;
+
+    public SfxManager Sfx => Engine.GetSystem<AudioSystem>()!.GetManager<SfxManager>()!;
+
+    public Orchimo.Pretend.OrchmPtdAchievement Achievements => Engine.GetSystem<Orchimo.Pretend.OrchmPtdAchievement>()!;
+
+    public PtdPersister PlayState => Engine.GetSystem<Kormel.Serialization.GamePersisters>()!.GetPersister<PtdPersister>()!;
+
+    /// <summary>A node below the engine: the systems' own panels.</summary>
+    public Node EngineNode(string path) => Engine.Node.Find(path) ?? throw new InvalidOperationException($"the engine has no node {path}");
+
+    /// <summary>A finger on the node's centre and off again; the node may be the scene's or a system panel's.</summary>
+    public void TapNode(Node node) => Driver.Tap(CanvasPoint(node.Rect));
 
     /// <summary>Steps until nothing is dragged, falling, settling or gliding.</summary>
     public void Settle()

@@ -16,8 +16,8 @@ internal sealed class ShellGame : HeadlessGame
     public const string MenuScene = "Menu";
     public const string PlayScene = "Kitchen";
 
-    private ShellGame(ShellGame? previous)
-        : base(previous, scene: null)
+    private ShellGame(ShellGame? previous, bool privacyAccepted = true)
+        : base(previous, scene: null, privacyAccepted)
     {
         Engine = KormEngine.Instance ?? throw new InvalidOperationException("the first scene brought no engine");
 
@@ -42,6 +42,11 @@ internal sealed class ShellGame : HeadlessGame
     public ExitConfirmation ExitDialog => Node("ExitDialog").GetBehaviour<ExitConfirmation>()!;
 
     public static ShellGame Start() => new(previous: null);
+
+    /// <summary>A first start on which the privacy policy has not been accepted yet.</summary>
+    public static ShellGame FirstStart() => new(previous: null, privacyAccepted: false);
+
+    public PrivacyPolicy.PrivacyPolicyManager Privacy => Engine.GetSystem<PrivacyPolicy.PrivacyPolicyManager>()!;
 
     /// <summary>The game started again on this run's saved files.</summary>
     public ShellGame Restart() => new(this);

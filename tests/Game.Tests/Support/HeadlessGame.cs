@@ -20,9 +20,10 @@ internal abstract class HeadlessGame : IDisposable
     /// Builds the host and starts it in <paramref name="scene"/>, else the first of the build list; no frame has run
     /// yet. Without <paramref name="previous"/> it is a first start on a data folder of its own, else a restart on
     /// the saved files of that run. A first start has the privacy policy accepted already unless
-    /// <paramref name="privacyAccepted"/> is false, so that only the tests of the privacy panel meet it.
+    /// <paramref name="privacyAccepted"/> is false, so that only the tests of the privacy panel meet it. A
+    /// <paramref name="random"/> source makes every draw of the run repeatable.
     /// </summary>
-    protected HeadlessGame(HeadlessGame? previous, string? scene, bool privacyAccepted = true)
+    protected HeadlessGame(HeadlessGame? previous, string? scene, bool privacyAccepted = true, IRandomSource? random = null)
     {
         if (previous is null)
         {
@@ -47,6 +48,7 @@ internal abstract class HeadlessGame : IDisposable
             Audio = Device,
             Log = Log,
             Urls = Urls,
+            Random = random,
         };
         Host = new Host(options);
         Driver = new HostDriver(Host);

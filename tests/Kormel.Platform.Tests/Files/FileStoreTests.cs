@@ -141,13 +141,57 @@ public sealed class FileStoreTests : IDisposable
     [InlineData("")]
     [InlineData("/")]
     [InlineData(".")]
-    public void Names_that_would_leave_the_data_folder_are_refused_clearly(string name)
+    [InlineData("ptddata.txt\nforged log line")]
+    [InlineData("crosspromo/icon\u0007.png")]
+    [InlineData("crosspromo/\u001b[2Jicon.png")]
+    public void Names_that_would_leave_the_data_folder_or_hold_control_characters_are_refused_clearly(string name)
     {
         var e = Assert.Throws<ArgumentException>(() => _store.FullPath(name));
 
         Assert.Contains($"\"{name}\"", e.Message);
         Assert.Throws<ArgumentException>(() => _store.WriteAllText(name, "x"));
         Assert.Throws<ArgumentException>(() => _store.Exists(name));
+    }
+
+    [Theory]
+    [InlineData("crosspromo", "crosspromo/icon.png")]
+    [InlineData("crosspromo", "crosspromo/deeper/icon.png")]
+    [InlineData("ptddata.txt", "ptddata.txt")]
+    public void A_link_inside_the_data_folder_that_leads_outside_is_refused_for_reading_and_writing(string link, string name)
+    {
+        using var outside = new TempFolder();
+        string target = Path.Combine(outside.Path, "elsewhere");
+        if (link.EndsWith(".txt", StringComparison.Ordinal))
+        {
+            File.WriteAllText(target, "theirs");
+            File.CreateSymbolicLink(Path.Combine(_data.Path, link), target);
+        }
+        else
+        {
+            Directory.CreateDirectory(target);
+            Directory.CreateSymbolicLink(Path.Combine(_data.Path, link), target);
+        }
+
+        var e = Assert.Throws<ArgumentException>(() => _store.WriteAllText(name, "mine"));
+
+        Assert.Contains("outside the data folder", e.Message, StringComparison.Ordinal);
+        Assert.Throws<ArgumentException>(() => _store.ReadAllText(name));
+        Assert.DoesNotContain(Directory.GetFiles(outside.Path, "*", SearchOption.AllDirectories), f => f != target);
+        if (File.Exists(target))
+        {
+            Assert.Equal("theirs", File.ReadAllText(target));
+        }
+    }
+
+    [Fact]
+    public void A_link_that_stays_inside_the_data_folder_is_followed()
+    {
+        _store.CreateFolder("cache-2026");
+        Directory.CreateSymbolicLink(Path.Combine(_data.Path, "crosspromo"), Path.Combine(_data.Path, "cache-2026"));
+
+        _store.WriteAllText("crosspromo/icon.png", "png");
+
+        Assert.Equal("png", File.ReadAllText(Path.Combine(_data.Path, "cache-2026", "icon.png")));
     }
 
     [Fact]

@@ -21,4 +21,8 @@ internal sealed class OverlayResources : IResourceStore
     public IReadOnlyList<AudioClip> LoadClips(string folder) => _inner.LoadClips(folder);
 
     public Sprite? LoadSprite(string name) => _inner.LoadSprite(name);
+
+    public string? ContentRoot => _inner.ContentRoot;
+
+    public string? PageUrl(string path) => _inner.PageUrl(path);
 }

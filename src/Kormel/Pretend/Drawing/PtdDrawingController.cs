@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kormel.Platform;
 
 namespace Kormel.Pretend;
@@ -40,15 +41,26 @@ public sealed class PtdDrawingController : IComponentController
         }
 
         RectTransform tip = m_drawer.DrawArea;
-        Box tipBox = tip.RectWorldPos();
+        Box tipBox = WorldBox(tip);
         for (int i = 0; i < m_canvases.Count; i++)
         {
             PtdCanvas canvas = m_canvases[i];
-            if (RectExt.Intersects(canvas.CanvasArea.RectWorldPos(), tipBox))
+            if (RectExt.Intersects(WorldBox(canvas.CanvasArea), tipBox))
             {
                 canvas.Draw(tip.WorldPosition, m_drawer.Color);
             }
         }
+    }
+
+    /// <summary>
+    /// The rect around its world position in world units: sizes are scaled like positions, so on a screen that is
+    /// not at the reference size a tip beside a surface does not count as over it.
+    /// </summary>
+    private static Box WorldBox(RectTransform rect)
+    {
+        Vector2 pos = rect.WorldPosition;
+        Vector2 scale = rect.LossyScale;
+        return new Box(pos.X, pos.Y, rect.Width * scale.X, rect.Height * scale.Y);
     }
 
     public void OnStartGame()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kormel;
 using Kormel.Platform;
 using Kormel.Pretend;
 
@@ -51,7 +52,7 @@ public sealed class RandomNumber : PtdComponentActive, IAuthoringCheck
     {
         if (m_maxNumber < m_minNumber)
         {
-            problems.Add(nameof(m_maxNumber), $"the range ends at {m_maxNumber}, below its start {m_minNumber}");
+            problems.Add(nameof(m_maxNumber), PtdRandomNumber.RangeMessage);
         }
 
         for (int i = 0; i < m_randomNumberEvs.Length; i++)
@@ -63,8 +64,7 @@ public sealed class RandomNumber : PtdComponentActive, IAuthoringCheck
         }
     }
 
-    private string Draw() =>
-        World!.Services.Random.Shared.Next(m_minNumber, m_maxNumber + 1).ToString(CultureInfo.InvariantCulture);
+    private string Draw() => MathExtensions.RandomBetween(m_minNumber, m_maxNumber).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>An event to answer, and the answer whose id gets the number.</summary>
     public sealed class RandomNumberEvent : BaseReceiverEv

@@ -87,6 +87,34 @@ public sealed class ScrollWidgetTests
     }
 
     [Fact]
+    public void A_parallax_node_glides_after_its_reference_and_settles_on_the_offset_goal()
+    {
+        using TouchRig rig = TouchRig.Start(main =>
+        {
+            var moon = main.AddChild("Moon");
+            var cloud = main.AddChild("Cloud");
+            cloud.Rect.AnchoredPosition = new Vector2(0f, 100f);
+            UIParallax parallax = cloud.AddBehaviour<UIParallax>();
+            parallax.m_reference = moon.Rect;
+            parallax.m_offset = new Vector2(0f, 100f);
+        });
+        RectTransform moon = rig.Main.Find("Moon")!.Rect;
+        RectTransform cloud = rig.Main.Find("Cloud")!.Rect;
+
+        moon.AnchoredPosition = new Vector2(600f, 0f);
+        rig.Host.Step();
+
+        // One frame of 1/60 s covers that share of the 0.08 s glide: about a fifth of the way.
+        Assert.Equal(new Vector2(600f * (1f / 60f / 0.08f), 100f), cloud.AnchoredPosition, new Vector2Near(0.5f));
+        rig.Host.StepSeconds(1f);
+        Assert.Equal(new Vector2(600f, 100f), cloud.AnchoredPosition);
+
+        cloud.AnchoredPosition = new Vector2(600.5f, 100f);
+        rig.Host.StepSeconds(0.5f);
+        Assert.Equal(new Vector2(600.5f, 100f), cloud.AnchoredPosition);
+    }
+
+    [Fact]
     public void A_mask_clips_its_children_from_its_first_frame()
     {
         using TouchRig rig = TouchRig.Start(main => main.AddChild("Window").AddBehaviour<UIMask>());
@@ -125,5 +153,12 @@ public sealed class ScrollWidgetTests
         rig.Driver.PressScreen(from);
         rig.Driver.MoveToScreen(from + pixels, 4);
         rig.Driver.Release();
+    }
+
+    private sealed class Vector2Near(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector2 v) => 0;
     }
 }
