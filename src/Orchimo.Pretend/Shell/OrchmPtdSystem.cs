@@ -4,6 +4,7 @@ using Kormel.Locale;
 using Kormel.Platform;
 using Kormel.Pretend;
 using Kormel.Serialization;
+using Kormel.Tween;
 using RateGameSystem;
 
 namespace Orchimo.Pretend;
@@ -54,7 +55,7 @@ public sealed class OrchmPtdSystem : PtdSystem, IBackgroundTune
         {
             if (m_sfxManager is not null)
             {
-                m_sfxManager.Volume = value ? 1f : 0f;
+                m_sfxManager.Volume = value ? m_ptdPersister?.EffectsVolume ?? 1f : 0f;
             }
         }
     }
@@ -93,8 +94,26 @@ public sealed class OrchmPtdSystem : PtdSystem, IBackgroundTune
             m_sfxManager.Volume = m_ptdPersister?.SoundVolume ?? 1f;
         }
 
+        ApplyGrownUpsSettings(gameEngine);
+
         m_rategameManager = gameEngine.GetSystem<RateGameManager>();
         InitializeOnlineServices(World, log);
+    }
+
+    /// <summary>The music volume and the motion setting of the grown-ups' corner, as saved.</summary>
+    public void ApplyGrownUpsSettings(KormEngine gameEngine)
+    {
+        if (m_ptdPersister is null)
+        {
+            return;
+        }
+
+        if (gameEngine.GetSystem<AudioSystem>()?.GetManager<BgmManager>() is { } music)
+        {
+            music.Volume = m_ptdPersister.MusicVolume;
+        }
+
+        World!.GetItem<MotionSlot>().IsCalm = m_ptdPersister.IsCalmMotion;
     }
 
     /// <summary>A saved language without a table would show "??" in every caption; the default is used instead.</summary>
