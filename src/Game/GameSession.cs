@@ -228,7 +228,19 @@ internal sealed class GameSession : IDisposable
         frame = null;
 
         // Quitting from inside the game, or by a signal, closes it as the window's close button does.
-        AppRunState state = _pause.Follow(Host.IsStopped || QuitAsked() ? WindowState.Closing : window.State);
+        WindowState seen = Host.IsStopped || QuitAsked() ? WindowState.Closing : window.State;
+        if (seen == WindowState.Closing && _pause.State == AppRunState.Running && !Host.IsStopped)
+        {
+            // What a child did before the close still counts, so it is part of what is saved.
+            window.PumpEvents();
+            if (window.HasQueuedInput)
+            {
+                window.FeedInput(World);
+                Host.Step(window.FrameSeconds);
+            }
+        }
+
+        AppRunState state = _pause.Follow(seen);
         if (state == AppRunState.Closed)
         {
             return false;

@@ -9,7 +9,7 @@ public sealed record FolderServerOptions
     /// <summary>0 lets the system choose a free port.</summary>
     public int Port { get; init; }
 
-    /// <summary>How long each answer waits before it is sent (to try a slow server).</summary>
+    /// <summary>How long each answer waits before it is sent at first (to try a slow server).</summary>
     public TimeSpan Delay { get; init; } = TimeSpan.Zero;
 
     /// <summary>The server stops by itself after this long; none serves until stopped.</summary>

@@ -18,12 +18,15 @@ public sealed class LoopbackFolderServer : IDisposable
     private readonly TcpListener _listener;
     private readonly CancellationTokenSource _stop;
     private readonly Task _loop;
+    private readonly List<string> _paths = [];
     private int _requests;
+    private int _disposed;
 
     public LoopbackFolderServer(FolderServerOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         _options = options;
+        Delay = options.Delay;
         _root = RealFolder(options.Folder);
         _listener = new TcpListener(IPAddress.Loopback, options.Port);
         _listener.Start();
@@ -33,6 +36,9 @@ public sealed class LoopbackFolderServer : IDisposable
     }
 
     public int Port { get; }
+
+    /// <summary>How long each answer waits from now on.</summary>
+    public TimeSpan Delay { get; set; }
 
     /// <summary>Requests answered so far (any path, any answer).</summary>
     public int Requests => Volatile.Read(ref _requests);
@@ -49,7 +55,6 @@ public sealed class LoopbackFolderServer : IDisposable
         }
     }
 
-    private readonly List<string> _paths = [];
 
     /// <summary>The address of a path on this server ("/promo.json" → "http://127.0.0.1:PORT/promo.json").</summary>
     public string Url(string path) => $"http://127.0.0.1:{Port}{(path.StartsWith('/') ? path : "/" + path)}";
@@ -59,6 +64,11 @@ public sealed class LoopbackFolderServer : IDisposable
 
     public void Dispose()
     {
+        if (Interlocked.Exchange(ref _disposed, 1) == 1)
+        {
+            return;
+        }
+
         _stop.Cancel();
         _listener.Stop();
         try
@@ -117,9 +127,10 @@ public sealed class LoopbackFolderServer : IDisposable
                 }
 
                 Interlocked.Increment(ref _requests);
-                if (_options.Delay > TimeSpan.Zero)
+                TimeSpan delay = Delay;
+                if (delay > TimeSpan.Zero)
                 {
-                    await Task.Delay(_options.Delay, _stop.Token).ConfigureAwait(false);
+                    await Task.Delay(delay, _stop.Token).ConfigureAwait(false);
                 }
 
                 (int status, string reason, byte[] body, string type) = Answer(method, target);

@@ -34,6 +34,9 @@ public sealed unsafe class DesktopWindow : IDisposable
     private ulong _frameStart;
     private WindowBounds _windowed;
     private bool _closeRequested;
+
+    // Full screen without the window manager's help: a borderless window over the whole screen.
+    private bool _coveringScreen;
     private bool _cursorShown = true;
     private bool _open;
 
@@ -78,13 +81,13 @@ public sealed unsafe class DesktopWindow : IDisposable
         SDL_SetWindowPosition(_window, place.X, place.Y);
         SDL_SetRenderVSync(_renderer, 1);
         SDL_ShowWindow(_window);
-        if (options.Fullscreen)
-        {
-            SDL_SetWindowFullscreen(_window, true);
-        }
-
         SDL_SyncWindow(_window);
         _windowed = place;
+        if (options.Fullscreen)
+        {
+            ToggleFullscreen();
+        }
+
         SDL.SDL_DisplayMode* mode = SDL_GetCurrentDisplayMode(display);
         float refresh = mode is null ? 0f : mode->refresh_rate;
         _frameNanoseconds = (ulong)(1e9 / (refresh > 0f ? refresh : FallbackFramesPerSecond));
@@ -121,12 +124,15 @@ public sealed unsafe class DesktopWindow : IDisposable
         }
     }
 
-    public bool IsFullscreen => (SDL_GetWindowFlags(_window) & SDL.SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+    public bool IsFullscreen => _coveringScreen || (SDL_GetWindowFlags(_window) & SDL.SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
 
     /// <summary>Where the window is, or was before it went full screen: what the next start opens at.</summary>
     public WindowBounds WindowedBounds => IsFullscreen ? _windowed : Current();
 
     public bool IsCursorVisible => _cursorShown;
+
+    /// <summary>Input the window queued that the world has not been fed yet.</summary>
+    public bool HasQueuedInput => _input.QueuedCount > 0;
 
     /// <summary>The real time the last frame took, capped at <see cref="MaxFrameSeconds"/>.</summary>
     public float FrameSeconds { get; private set; } = 1f / FallbackFramesPerSecond;
@@ -141,15 +147,50 @@ public sealed unsafe class DesktopWindow : IDisposable
         _input.Feed(world);
     }
 
+    /// <summary>
+    /// Into or out of full screen. Where no window manager carries the request out (a bare X server), the window
+    /// covers the screen itself, without a border, and goes back to its place afterwards.
+    /// </summary>
     public void ToggleFullscreen()
     {
-        if (!IsFullscreen)
+        if (_coveringScreen)
+        {
+            _coveringScreen = false;
+            SDL_SetWindowBordered(_window, true);
+            SDL_SetWindowSize(_window, _windowed.Width, _windowed.Height);
+            SDL_SetWindowPosition(_window, _windowed.X, _windowed.Y);
+        }
+        else if (IsFullscreen)
+        {
+            SDL_SetWindowFullscreen(_window, false);
+        }
+        else
         {
             _windowed = Current();
+            SDL_SetWindowFullscreen(_window, true);
+            SDL_SyncWindow(_window);
+            if (!IsFullscreen)
+            {
+                CoverScreen();
+            }
         }
 
-        SDL_SetWindowFullscreen(_window, !IsFullscreen);
         SDL_SyncWindow(_window);
+    }
+
+    private void CoverScreen()
+    {
+        SDL_SetWindowFullscreen(_window, false);
+        SDL.SDL_Rect screen;
+        if (!SDL_GetDisplayBounds(SDL_GetDisplayForWindow(_window), &screen))
+        {
+            return;
+        }
+
+        _coveringScreen = true;
+        SDL_SetWindowBordered(_window, false);
+        SDL_SetWindowPosition(_window, screen.x, screen.y);
+        SDL_SetWindowSize(_window, screen.w, screen.h);
     }
 
     /// <summary>Draws the world and shows the frame.</summary>

@@ -96,6 +96,9 @@ public class LocalizationManager : Behaviour, ISystem, IAuthoringCheck
     /// <summary>A controller of the scene that went is never told again; the new scene's registers when it starts.</summary>
     public virtual void OnChangeScene(int index) => Listener = null;
 
+    /// <summary>The back key: closes the language choice when it is open, and says whether it did.</summary>
+    public virtual bool HandleBackKey() => false;
+
     /// <summary>Shows or hides the language choice, where the game has one.</summary>
     public virtual void Show(bool flag)
     {

@@ -269,7 +269,8 @@ public sealed class PtdObject : Behaviour
 
     /// <summary>
     /// Writes the position (whole units, truncated toward zero) and the parent into the record; a component that
-    /// knows a better placement for now (a swallowed object waiting to come back) gives them instead.
+    /// knows a better placement for now (a swallowed object waiting to come back) gives them instead. A thing
+    /// that can fall and is held or falling is marked, so that it falls to its ground when the scene comes back.
     /// </summary>
     public SaveObjectData OnSave()
     {
@@ -290,6 +291,16 @@ public sealed class PtdObject : Behaviour
             // On its own, an object is neither inside another's collider area nor stuck to another.
             ObjectData.RemovePair(SaveKeys.ColliderArea);
             ObjectData.RemovePair(SaveKeys.StickToOther);
+        }
+
+        // A thing in a child's hand or in its fall would come back hanging in the air.
+        if (parent is null && !replaced && ComponentSystem.GetComponent<IGravityable>() is { } gravity && (IsInAction || gravity.ShouldFall))
+        {
+            ObjectData.InsertPair(new KVData(SaveKeys.InAir, 1));
+        }
+        else
+        {
+            ObjectData.RemovePair(SaveKeys.InAir);
         }
 
         return ObjectData;

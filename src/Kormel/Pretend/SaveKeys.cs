@@ -18,4 +18,7 @@ public static class SaveKeys
     public const string LastPlayedTween = "last_tween";
     public const string PoolableRelease = "pool_release";
     public const string TappableIndex = "tap_idx";
+
+    /// <summary>Saved while held or falling: put down again when the scene comes back.</summary>
+    public const string InAir = "in_air";
 }

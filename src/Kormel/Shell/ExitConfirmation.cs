@@ -1,3 +1,5 @@
+using Kormel.Core;
+using Kormel.Locale;
 using Kormel.Platform;
 using Kormel.Tween;
 using RateGameSystem;
@@ -6,7 +8,7 @@ namespace Kormel.Pretend;
 
 /// <summary>
 /// The menu's exit dialog: the back key fades it in and out, and its confirm button quits the app. While the
-/// rate prompt is on screen the back key closes the prompt instead. The dialog's alpha group takes input only
+/// rate prompt or the language panel is on screen the back key closes that instead. The dialog's alpha group takes input only
 /// while it is fully shown, so its buttons work only then.
 /// </summary>
 public sealed class ExitConfirmation : Behaviour
@@ -79,6 +81,12 @@ public sealed class ExitConfirmation : Behaviour
         }
 
         if (m_rateGame is not null && m_rateGame.HandleBackKey())
+        {
+            return;
+        }
+
+        // The topmost open panel closes first: the dialog over the language panel, else the language panel.
+        if (_state == ExitDialogState.Closed && KormEngine.Instance?.GetSystem<LocalizationManager>() is { } locale && locale.HandleBackKey())
         {
             return;
         }

@@ -110,7 +110,9 @@ public sealed class KitchenAchievementTests
         restarted.Host.StepSeconds(1f);
         Assert.Equal(limit, list.AnchoredPosition.Y, 3);
 
-        restarted.Driver.Drag(row, row - new Vector2(0f, 2000f), frames: 6);
+        // Back down from a row in view at the end of the list (the first row's old place may now fall between two rows).
+        Vector2 last = restarted.CanvasPoint(system.Cells[^1].Node.Rect);
+        restarted.Driver.Drag(last, last - new Vector2(0f, 2000f), frames: 6);
         restarted.Host.StepSeconds(1f);
         Assert.Equal(0f, list.AnchoredPosition.Y, 3);
 

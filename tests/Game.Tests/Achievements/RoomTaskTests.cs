@@ -42,7 +42,7 @@ public sealed class RoomTaskTests
 
         room.TapNode(room.Node("Main/Furniture/Toilet"));
         room.Host.StepSeconds(1f);
-        room.TapNode(room.Node("Main/Furniture/Bath/Duck"));
+        room.TapNode(room.Node("Main/Furniture/Bath/Pond/Duck"));
         room.Host.StepSeconds(0.5f);
 
         PtdPersister playState = room.Engine.GetSystem<Kormel.Serialization.GamePersisters>()!.GetPersister<PtdPersister>()!;

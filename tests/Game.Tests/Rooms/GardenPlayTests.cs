@@ -28,7 +28,7 @@ public sealed class GardenPlayTests
     public void A_gesture_on_a_thing_sends_its_event_plays_its_tween_and_its_sound(Gesture gesture, string id, string eventId, string tweenId, string sound)
     {
         EventRecorder events = null!;
-        using RoomScene room = RoomScene.Open(Scene, r => events = r.Node(Place(id)).AddBehaviour<EventRecorder>());
+        using RoomGame room = RoomGame.Open(Scene, r => events = r.Node(Place(id)).AddBehaviour<EventRecorder>());
         PtdObject thing = room.Object(id);
         var tweenSeen = false;
 
@@ -62,12 +62,12 @@ public sealed class GardenPlayTests
 
     private static int Stops(HeadlessGame game, string clip) => game.Device.Events.Count(e => e.Kind == AudioDeviceEventKind.Stop && e.ClipName == clip);
 
-    private static string Picture(RoomScene room, string path) => room.Node(path).GetBehaviour<Image>()!.Sprite?.Name ?? "";
+    private static string Picture(RoomGame room, string path) => room.Node(path).GetBehaviour<Image>()!.Sprite?.Name ?? "";
 
     [Fact]
     public void Holding_the_can_grows_the_flower_a_step_a_second_until_it_blooms_and_letting_go_stops_the_water()
     {
-        using RoomScene room = RoomScene.Open(Scene);
+        using RoomGame room = RoomGame.Open(Scene);
         PtdSequential bed = room.Component<PtdSequential>("Bed");
         Assert.Equal("Seed", bed.Current!.Node.Name);
         Assert.False(room.Node("Main/Furniture/Can/Stream").ActiveSelf);
@@ -98,18 +98,18 @@ public sealed class GardenPlayTests
     [Fact]
     public void The_cloud_rains_while_it_is_dark_and_its_drops_stop_where_they_are_when_it_clears()
     {
-        using RoomScene room = RoomScene.Open(Scene);
+        using RoomGame room = RoomGame.Open(Scene);
         RainParticleController rain = room.Node("Main/Furniture/Cloud/Rain").GetBehaviour<RainParticleController>()!;
         List<Vector2> still = rain.Rains.Select(r => r.Rect.AnchoredPosition).ToList();
         room.Host.StepSeconds(0.5f);
         Assert.Equal(still, rain.Rains.Select(r => r.Rect.AnchoredPosition).ToList());
 
-        room.TapObject("Cloud");
+        room.Tap("Cloud");
         room.Host.StepSeconds(1f);
         Assert.Equal("garden/cloud_rain", Picture(room, "Main/Furniture/Cloud/Picture"));
         Assert.NotEqual(still, rain.Rains.Select(r => r.Rect.AnchoredPosition).ToList());
 
-        room.TapObject("Cloud");
+        room.Tap("Cloud");
         room.Host.Step();
         List<Vector2> stopped = rain.Rains.Select(r => r.Rect.AnchoredPosition).ToList();
         room.Host.StepSeconds(0.5f);
@@ -122,18 +122,18 @@ public sealed class GardenPlayTests
     [Fact]
     public void The_shed_hands_out_its_three_pots_one_a_tap_and_then_shakes_empty()
     {
-        using RoomScene room = RoomScene.Open(Scene);
+        using RoomGame room = RoomGame.Open(Scene);
         string[] pots = ["RedPot", "BluePot", "LilacPot"];
         Assert.All(pots, p => Assert.False(room.Object(p).Node.ActiveSelf));
 
         for (int i = 0; i < pots.Length; i++)
         {
-            room.TapObject("Shed");
+            room.Tap("Shed");
             room.Host.StepSeconds(PauseSeconds);
             Assert.True(room.Object(pots[i]).Node.ActiveSelf, $"tap {i + 1} did not bring out {pots[i]}");
         }
 
-        room.TapObject("Shed");
+        room.Tap("Shed");
         room.Host.StepSeconds(PauseSeconds);
 
         Assert.Equal(1, room.Plays("bowl_empty"));
@@ -143,7 +143,7 @@ public sealed class GardenPlayTests
     [Fact]
     public void The_butterflies_fly_their_round_and_the_hills_move_only_sideways_with_the_small_clouds_after_them()
     {
-        using RoomScene room = RoomScene.Open(Scene);
+        using RoomGame room = RoomGame.Open(Scene);
         Vector2 flying = room.CanvasPoint("Butterfly1");
         room.Host.StepSeconds(1f);
         Assert.True(Vector2.Distance(flying, room.CanvasPoint("Butterfly1")) > 50f, "the butterfly stayed where it was");
@@ -184,22 +184,22 @@ public sealed class GardenPlayTests
     [Fact]
     public void A_restart_finds_the_cloud_raining_a_pot_where_it_was_put_and_the_butterfly_on_the_mailbox()
     {
-        using RoomScene first = RoomScene.Open(Scene);
-        first.TapObject("Cloud");
+        using RoomGame first = RoomGame.Open(Scene);
+        first.Tap("Cloud");
         first.Host.StepSeconds(PauseSeconds);
-        first.TapObject("Shed");
+        first.Tap("Shed");
         first.Host.StepSeconds(PauseSeconds);
         first.Driver.Press(first.CanvasPoint("RedPot"));
         first.Driver.MoveTo(new Vector2(-420f, -300f), 8);
         first.Driver.Release();
         first.Host.StepSeconds(2f);
         Vector2 pot = first.CanvasPoint("RedPot");
-        first.TapObject("Mailbox");
+        first.Tap("Mailbox");
         first.Host.StepSeconds(PauseSeconds);
         Assert.Same(first.Node("Main/Furniture/Mailbox/Perch"), first.Object("Butterfly3").Node.Parent);
         first.Driver.PressKey(Key.S);
 
-        RoomScene again = first.Restart();
+        RoomGame again = first.Restart(Scene);
 
         Assert.Equal(1, again.Component<PtdTappable>("Cloud").Index);
         Assert.Equal("garden/cloud_rain", Picture(again, "Main/Furniture/Cloud/Picture"));

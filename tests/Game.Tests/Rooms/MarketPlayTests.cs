@@ -28,7 +28,7 @@ public sealed class MarketPlayTests
     public void A_gesture_sends_its_event_plays_its_tween_and_its_sound(string good, string at, string receiver, string eventId, string tweenId, string sound)
     {
         EventRecorder events = null!;
-        using RoomScene room = RoomScene.Open(Scene, r => events = r.Node(receiver).AddBehaviour<EventRecorder>());
+        using RoomGame room = RoomGame.Open(Scene, r => events = r.Node(receiver).AddBehaviour<EventRecorder>());
         PtdObject owner = room.Object(receiver[(receiver.LastIndexOf('/') + 1)..]);
         var tweenSeen = false;
 
@@ -64,7 +64,7 @@ public sealed class MarketPlayTests
     [Fact]
     public void Each_good_on_the_till_rolls_its_number_up_by_one_stamps_the_card_once_and_drops_one_to_three_coins()
     {
-        using RoomScene room = RoomScene.Open(Scene);
+        using RoomGame room = RoomGame.Open(Scene);
         TextLabel display = room.Node("Main/Furniture/Till/Display").GetBehaviour<TextLabel>()!;
         Assert.Equal("0", display.Text);
         string[] goods = ["Tomato", "Lemon", "Pear"];
@@ -83,7 +83,7 @@ public sealed class MarketPlayTests
         Assert.InRange(room.Plays("coin"), 3, 9);
         Assert.Equal(3, room.Plays("till"));
 
-        room.TapObject("StampCard");
+        room.Tap("StampCard");
         room.Host.StepSeconds(PauseSeconds);
         Assert.Equal(2, room.Component<PtdCloneable>("StampCard").Shown.Count());
     }
@@ -91,7 +91,7 @@ public sealed class MarketPlayTests
     [Fact]
     public void Goods_dropped_into_the_basket_line_up_in_it_and_are_still_there_after_a_restart()
     {
-        using RoomScene first = RoomScene.Open(Scene);
+        using RoomGame first = RoomGame.Open(Scene);
         Node inside = first.Node("Main/Furniture/Basket/Inside");
         foreach (string good in new[] { "Tomato", "Grapes" })
         {
@@ -107,7 +107,7 @@ public sealed class MarketPlayTests
         Vector2 grapes = first.CanvasPoint("Grapes");
         first.Driver.PressKey(Key.S);
 
-        RoomScene again = first.Restart();
+        RoomGame again = first.Restart(Scene);
 
         Assert.Same(again.Node("Main/Furniture/Basket/Inside"), again.Object("Grapes").Node.Parent);
         Assert.True(Vector2.Distance(grapes, again.CanvasPoint("Grapes")) < 1.5f, $"the grapes came back at {again.CanvasPoint("Grapes")}, not {grapes}");
@@ -116,7 +116,7 @@ public sealed class MarketPlayTests
     [Fact]
     public void The_shelf_scrolls_sideways_within_its_ends_and_the_price_board_goes_where_it_is_pushed()
     {
-        using RoomScene room = RoomScene.Open(Scene);
+        using RoomGame room = RoomGame.Open(Scene);
         RectTransform shelf = room.Object("Shelf").RootTransform;
         Vector2 grapes = room.CanvasPoint("Grapes");
 
@@ -140,10 +140,10 @@ public sealed class MarketPlayTests
     [Fact]
     public void The_board_stamps_the_kind_picked_last_and_remembers_it_after_a_restart()
     {
-        using RoomScene first = RoomScene.Open(Scene);
-        string Reference(RoomScene r) => r.Node("Main/Furniture/StickerBoard/Sticker").GetBehaviour<Image>()!.Sprite!.Name;
+        using RoomGame first = RoomGame.Open(Scene);
+        string Reference(RoomGame r) => r.Node("Main/Furniture/StickerBoard/Sticker").GetBehaviour<Image>()!.Sprite!.Name;
         Assert.Equal("market/sticker_star", Reference(first));
-        first.TapObject("Heart");
+        first.Tap("Heart");
         first.Host.StepSeconds(PauseSeconds);
         Vector2 board = first.CanvasPoint("StickerBoard");
         first.Driver.Tap(board + new Vector2(60f, 30f));
@@ -154,7 +154,7 @@ public sealed class MarketPlayTests
         Assert.True(Vector2.Distance(board + new Vector2(60f, 30f), first.CanvasPoint(stamped.Rect)) < 0.5f);
         first.Driver.PressKey(Key.S);
 
-        RoomScene again = first.Restart();
+        RoomGame again = first.Restart(Scene);
         again.Host.StepSeconds(PauseSeconds);
 
         Assert.Equal("market/sticker_heart", Reference(again));

@@ -96,6 +96,38 @@ public sealed class MenuSettingsTests
     }
 
     [Fact]
+    public void The_back_key_closes_the_language_panel_first_and_only_the_next_opens_the_exit_dialog()
+    {
+        using ShellGame game = ShellGame.Start();
+        Node panel = game.EngineNode("LocalizationSys(Clone)");
+        game.Tap("Language");
+
+        game.BackKey();
+
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(ExitDialogState.Closed, game.ExitDialog.State);
+        game.BackKey();
+        Assert.Equal(ExitDialogState.Showing, game.ExitDialog.State);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("jp")]
+    public void The_language_panel_marks_the_current_language(string current)
+    {
+        using ShellGame game = ShellGame.Start();
+        Node panel = game.EngineNode("LocalizationSys(Clone)");
+        game.Locale.Lang = current;
+
+        game.Tap("Language");
+
+        string[] marked = game.Locale.m_languages.Select(l => l.m_code.ToString())
+            .Where(code => panel.Find(OrchmPtdLocale.ButtonPathPrefix + code)!.GetBehaviour<Image>()!.Sprite?.Name == game.Locale.m_currentLanguageSprite!.Name)
+            .ToArray();
+        Assert.Equal([current], marked);
+    }
+
+    [Fact]
     public void The_more_games_button_opens_the_link_of_the_build_store()
     {
         using ShellGame game = ShellGame.Start();

@@ -19,13 +19,13 @@ public sealed class GameOptionsTests
         string[] args =
         [
             "--data-dir", "/tmp/d", "--scene=Kitchen", "--screenshot", "out.png", "--frames", "12",
-            "--offscreen", "--size=800x600", "--fullscreen",
+            "--offscreen", "--size=800x600", "--fullscreen", "--crosspromo-url", "http://127.0.0.1:8765/promo.json",
         ];
 
         Assert.True(GameOptions.TryParse(args, out GameOptions options, out string error), error);
 
         Assert.Equal(
-            new GameOptions { DataDir = "/tmp/d", Scene = "Kitchen", ScreenshotPath = "out.png", Frames = 12, Offscreen = true, Size = new Vector2(800f, 600f), Fullscreen = true },
+            new GameOptions { DataDir = "/tmp/d", Scene = "Kitchen", ScreenshotPath = "out.png", Frames = 12, Offscreen = true, Size = new Vector2(800f, 600f), Fullscreen = true, CrossPromoUrl = "http://127.0.0.1:8765/promo.json" },
             options);
         Assert.Equal(12, options.FrameLimit);
     }
@@ -61,6 +61,9 @@ public sealed class GameOptionsTests
     [InlineData(new[] { "--size", "10x10" }, "WIDTHxHEIGHT")]
     [InlineData(new[] { "--validate=" }, "--validate takes a folder or nothing")]
     [InlineData(new[] { "--validate", "" }, "--validate takes a folder or nothing")]
+    [InlineData(new[] { "--crosspromo-url" }, "--crosspromo-url needs a value")]
+    [InlineData(new[] { "--crosspromo-url", "promo.json" }, "needs an http or https address, not \"promo.json\"")]
+    [InlineData(new[] { "--crosspromo-url=file:///etc/passwd" }, "needs an http or https address")]
     [InlineData(new[] { "--windowed" }, "unknown option \"--windowed\"")]
     [InlineData(new[] { "Kitchen" }, "unknown option \"Kitchen\"")]
     public void Bad_arguments_are_refused_with_a_message_naming_them(string[] args, string expected)

@@ -52,6 +52,14 @@ internal sealed class XTestPointer : IDisposable
 
     public void Press() => Button(true);
 
+    /// <summary>A press and release with no time between them, as a touchpad's tap gives.</summary>
+    public void Click()
+    {
+        XTestFakeButtonEvent(_display.Handle, LeftButton, true, 0);
+        XTestFakeButtonEvent(_display.Handle, LeftButton, false, 0);
+        _display.Flush();
+    }
+
     public void Release() => Button(false);
 
     private void Button(bool down)

@@ -141,10 +141,10 @@ public sealed class FileStoreTests : IDisposable
     [InlineData("")]
     [InlineData("/")]
     [InlineData(".")]
-    [InlineData("ptddata.txt\nforged log line")]
     [InlineData("crosspromo/icon\u0007.png")]
-    [InlineData("crosspromo/\u001b[2Jicon.png")]
-    public void Names_that_would_leave_the_data_folder_or_hold_control_characters_are_refused_clearly(string name)
+    [InlineData("icon\n.png")]
+    [InlineData("\u001b[2Jicon.png")]
+    public void Names_that_would_leave_the_data_folder_are_refused_clearly(string name)
     {
         var e = Assert.Throws<ArgumentException>(() => _store.FullPath(name));
 
@@ -153,45 +153,83 @@ public sealed class FileStoreTests : IDisposable
         Assert.Throws<ArgumentException>(() => _store.Exists(name));
     }
 
-    [Theory]
-    [InlineData("crosspromo", "crosspromo/icon.png")]
-    [InlineData("crosspromo", "crosspromo/deeper/icon.png")]
-    [InlineData("ptddata.txt", "ptddata.txt")]
-    public void A_link_inside_the_data_folder_that_leads_outside_is_refused_for_reading_and_writing(string link, string name)
+    public enum LinkAt
     {
-        using var outside = new TempFolder();
-        string target = Path.Combine(outside.Path, "elsewhere");
-        if (link.EndsWith(".txt", StringComparison.Ordinal))
+        CacheFolder,
+        FileInCache,
+        FolderInCache,
+    }
+
+    /// <summary>Where a link sits, whether it points outside the data folder, and whether the name is served.</summary>
+    [Theory]
+    [InlineData(LinkAt.CacheFolder, true, false)]
+    [InlineData(LinkAt.CacheFolder, false, true)]
+    [InlineData(LinkAt.FileInCache, true, false)]
+    [InlineData(LinkAt.FileInCache, false, true)]
+    [InlineData(LinkAt.FolderInCache, true, false)]
+    [InlineData(LinkAt.FolderInCache, false, true)]
+    public void Links_below_the_data_folder_may_not_lead_outside_it(LinkAt at, bool outside, bool served)
+    {
+        using var elsewhere = new TempFolder();
+        string target = outside ? elsewhere.Path : Path.Combine(_data.Path, "real");
+        Directory.CreateDirectory(target);
+        string cache = Path.Combine(_data.Path, "crosspromo");
+        string name;
+        switch (at)
         {
-            File.WriteAllText(target, "theirs");
-            File.CreateSymbolicLink(Path.Combine(_data.Path, link), target);
-        }
-        else
-        {
-            Directory.CreateDirectory(target);
-            Directory.CreateSymbolicLink(Path.Combine(_data.Path, link), target);
+            case LinkAt.CacheFolder:
+                Directory.CreateSymbolicLink(cache, target);
+                name = "crosspromo/icon.png";
+                break;
+            case LinkAt.FileInCache:
+                Directory.CreateDirectory(cache);
+                File.CreateSymbolicLink(Path.Combine(cache, "icon.png"), Path.Combine(target, "icon.png"));
+                name = "crosspromo/icon.png";
+                break;
+            default:
+                Directory.CreateDirectory(cache);
+                Directory.CreateSymbolicLink(Path.Combine(cache, "sub"), target);
+                name = "crosspromo/sub/icon.png";
+                break;
         }
 
-        var e = Assert.Throws<ArgumentException>(() => _store.WriteAllText(name, "mine"));
-
-        Assert.Contains("outside the data folder", e.Message, StringComparison.Ordinal);
-        Assert.Throws<ArgumentException>(() => _store.ReadAllText(name));
-        Assert.DoesNotContain(Directory.GetFiles(outside.Path, "*", SearchOption.AllDirectories), f => f != target);
-        if (File.Exists(target))
+        if (served)
         {
-            Assert.Equal("theirs", File.ReadAllText(target));
+            _store.WriteAllText(name, "inside");
+            Assert.Equal("inside", _store.ReadAllText(name));
+            Assert.Empty(Directory.GetFileSystemEntries(elsewhere.Path));
+            return;
         }
+
+        var e = Assert.Throws<ArgumentException>(() => _store.Exists(name));
+        Assert.Contains("leads outside the data folder", e.Message);
+        Assert.Throws<ArgumentException>(() => _store.WriteAllText(name, "x"));
+        Assert.Throws<ArgumentException>(() => _store.ReadAllBytes(name));
+        Assert.Empty(Directory.GetFileSystemEntries(elsewhere.Path));
     }
 
     [Fact]
-    public void A_link_that_stays_inside_the_data_folder_is_followed()
+    public void A_chain_of_links_that_ends_outside_is_refused()
     {
-        _store.CreateFolder("cache-2026");
-        Directory.CreateSymbolicLink(Path.Combine(_data.Path, "crosspromo"), Path.Combine(_data.Path, "cache-2026"));
+        using var elsewhere = new TempFolder();
+        Directory.CreateSymbolicLink(Path.Combine(_data.Path, "hop"), elsewhere.Path);
+        Directory.CreateSymbolicLink(Path.Combine(_data.Path, "crosspromo"), Path.Combine(_data.Path, "hop"));
 
-        _store.WriteAllText("crosspromo/icon.png", "png");
+        Assert.Throws<ArgumentException>(() => _store.WriteAllText("crosspromo/icon.png", "x"));
+        Assert.Empty(Directory.GetFileSystemEntries(elsewhere.Path));
+    }
 
-        Assert.Equal("png", File.ReadAllText(Path.Combine(_data.Path, "cache-2026", "icon.png")));
+    [Fact]
+    public void A_data_folder_that_is_itself_a_link_is_used_as_it_is()
+    {
+        using var parent = new TempFolder();
+        string link = Path.Combine(parent.Path, "data");
+        Directory.CreateSymbolicLink(link, _data.Path);
+        var store = new FileStore(link);
+
+        store.WriteAllText("crosspromo/icon.png", "x");
+
+        Assert.Equal("x", File.ReadAllText(Path.Combine(_data.Path, "crosspromo", "icon.png")));
     }
 
     [Fact]

@@ -46,6 +46,9 @@ internal sealed class ShellRig : IDisposable
             Log = Log,
             Urls = Urls,
             FixedDeltaTime = dt,
+            Web = setup.Web ?? new FakeWebClient(),
+            Images = setup.Images,
+            Clock = setup.Clock,
         };
         Host = new Host(options);
         Driver = new HostDriver(Host);

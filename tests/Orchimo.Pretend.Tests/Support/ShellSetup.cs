@@ -16,6 +16,13 @@ internal sealed class ShellSetup
 
     public IOnlineServices? OnlineServices { get; set; }
 
+    /// <summary>The web client in place of the one that answers nothing; the image codec and clock likewise.</summary>
+    public IWebClient? Web { get; set; }
+
+    public IImageCodec? Images { get; set; }
+
+    public IClock? Clock { get; set; }
+
     /// <summary>
     /// Saved files to start from: file name and text. The privacy policy starts accepted, so only the tests of the
     /// privacy panel meet it; they remove the entry.

@@ -13,6 +13,9 @@ public sealed class PtdGroundController : IComponentController
     // Objects that were dropped; settled ones stay, idle, until their next drop.
     private readonly List<IGravityable> m_gravityables = [];
 
+    // Every object that can fall, for those saved in the air.
+    private readonly List<IGravityable> m_retainedGravityables = [];
+
     public PtdGroundController(IGameController controller) => m_controller = controller;
 
     public void RetainComponent(IComponent comp)
@@ -20,6 +23,11 @@ public sealed class PtdGroundController : IComponentController
         if (comp is IGroundable groundable && !m_groundables.Contains(groundable))
         {
             m_groundables.Add(groundable);
+        }
+
+        if (comp is IGravityable gravity && !m_retainedGravityables.Contains(gravity))
+        {
+            m_retainedGravityables.Add(gravity);
         }
     }
 
@@ -103,8 +111,18 @@ public sealed class PtdGroundController : IComponentController
         }
     }
 
+    /// <summary>A thing saved while a child held it or while it fell is let fall to its ground now.</summary>
     public void OnStartGame()
     {
+        for (int i = 0; i < m_retainedGravityables.Count; i++)
+        {
+            PtdObject owner = m_retainedGravityables[i].Owner;
+            if (owner.ObjectData.TryGetInt(SaveKeys.InAir, out int inAir) && inAir != 0)
+            {
+                owner.ObjectData.RemovePair(SaveKeys.InAir);
+                ProcessInteraction(owner);
+            }
+        }
     }
 
     public void OnExitGame()
