@@ -24,6 +24,7 @@ internal sealed record GameOptions
           --offscreen           no window: draw offscreen (for machines without a display)
           --validate [PATH]     check every scene and template of the content folder (or PATH) and exit
           --crosspromo-url URL  fetch the cross-promotion list from URL (http or https) in this run
+          --no-ads              run without the ad networks (no consent form, cards or banner)
           --help                show this text
         """;
 
@@ -55,6 +56,9 @@ internal sealed record GameOptions
     /// <summary>The cross-promotion document's address for this run, in place of the build's own.</summary>
     public string? CrossPromoUrl { get; init; }
 
+    /// <summary>The host gets no ad networks, so no consent form, card or banner comes up.</summary>
+    public bool NoAds { get; init; }
+
     /// <summary>How many frames run before the exit: the asked number, one for a bare screenshot, else none.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
 
@@ -80,6 +84,9 @@ internal sealed record GameOptions
                     break;
                 case "--offscreen":
                     options = options with { Offscreen = true };
+                    break;
+                case "--no-ads":
+                    options = options with { NoAds = true };
                     break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };

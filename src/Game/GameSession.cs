@@ -1,4 +1,6 @@
 using CrossPromo;
+using System.Diagnostics;
+using System.Globalization;
 using Kormel.Desktop;
 using Kormel.Platform;
 
@@ -11,6 +13,8 @@ namespace Orchimo.Game;
 internal sealed class GameSession : IDisposable
 {
     public const string Title = "Orchimo Pretend";
+
+    public const string FirstFrameLog = "first frame shown {0:0.00} s after the start";
 
     private readonly GameOptions _options;
     private readonly ILog _log;
@@ -79,6 +83,7 @@ internal sealed class GameSession : IDisposable
         }
 
         IAudioDevice audio = SdlAudioDevice.Open(log);
+        var adScreen = new HouseAdScreen(HouseAds.Settings);
         var host = new Host(new HostOptions
         {
             DataFolder = dataFolder,
@@ -89,6 +94,8 @@ internal sealed class GameSession : IDisposable
             Log = log,
             Audio = audio,
             Images = new SkiaImageCodec(),
+            MobileAds = options.NoAds ? null : new HouseMobileAds(adScreen),
+            VantorAds = options.NoAds ? null : new HouseVantorAds(adScreen),
         });
         host.World.GetItem<CrossPromoUrlSlot>().Url = options.CrossPromoUrl;
         var fonts = new FontSet(log);
@@ -98,6 +105,12 @@ internal sealed class GameSession : IDisposable
         {
             session.Dispose();
             return null;
+        }
+
+        // After the first scene, so the scene's roots come first; the adverts start half a second later.
+        if (!options.NoAds)
+        {
+            adScreen.Attach(host.World);
         }
 
         return session;
@@ -219,7 +232,13 @@ internal sealed class GameSession : IDisposable
             }
         }
 
-        _framesRun++;
+        if (_framesRun++ == 0)
+        {
+            // The cold start as a player sees it: from the process's start to the first frame on screen.
+            using Process self = Process.GetCurrentProcess();
+            _log.Info(string.Format(CultureInfo.InvariantCulture, FirstFrameLog, (DateTime.Now - self.StartTime).TotalSeconds));
+        }
+
         return true;
     }
 

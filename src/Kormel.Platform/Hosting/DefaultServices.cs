@@ -8,7 +8,7 @@ public static class DefaultServices
     /// <summary>
     /// The real services, none tied to a window or a sound card: files in <see cref="HostOptions.DataFolder"/>
     /// with atomic writes, a silent audio device that still times clips, web over HTTP, the system's URL opener,
-    /// the UTC clock, GUID-seeded random numbers, a captured log, no image codec; each replaced by the option of
+    /// the UTC clock, GUID-seeded random numbers, a captured log, no image codec, no ads networks; each replaced by the option of
     /// the same name when it is set (the windowed game sets its sound card and console log). The resource store
     /// and the Arabic shaper have no default and must be given.
     /// </summary>
@@ -29,6 +29,8 @@ public static class DefaultServices
             App = options.App ?? new AppControl(),
             ArabicShaper = options.ArabicShaper ?? throw Missing(nameof(HostOptions.ArabicShaper)),
             Images = options.Images ?? NoImageCodec.Instance,
+            MobileAds = options.MobileAds,
+            VantorAds = options.VantorAds,
         };
     }
 

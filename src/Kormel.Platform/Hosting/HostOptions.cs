@@ -44,6 +44,10 @@ public sealed record HostOptions
 
     public IImageCodec? Images { get; init; }
 
+    public IMobileAds? MobileAds { get; init; }
+
+    public IVantorAds? VantorAds { get; init; }
+
     /// <summary>
     /// Options for a test: links are recorded instead of opened, web requests are answered by a
     /// <see cref="FakeWebClient"/> (so no test talks to the internet), and the log is captured.

@@ -45,6 +45,23 @@ public sealed class EventSystem
         }
     }
 
+    /// <summary>Whether some pointer is dragging now.</summary>
+    public bool IsDragging
+    {
+        get
+        {
+            for (int i = 0; i < _pointers.Count; i++)
+            {
+                if (_pointers[i].Phase == PointerPhase.Dragging)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>Queues a pointer going down: screen pixels, origin bottom left. Called by the host before it steps the world.</summary>
     public void PointerDown(int pointerId, Vector2 screenPosition) => _queue.Add(new PointerInput(PointerInputKind.Down, pointerId, screenPosition));
 

@@ -25,4 +25,10 @@ public sealed class PlatformServices
 
     /// <summary>Decoding of downloaded pictures; a host without one decodes nothing.</summary>
     public IImageCodec Images { get; init; } = NoImageCodec.Instance;
+
+    /// <summary>The mobile ads network with its consent step; none on a host that runs without adverts.</summary>
+    public IMobileAds? MobileAds { get; init; }
+
+    /// <summary>The second ads network; none on a host that runs without adverts.</summary>
+    public IVantorAds? VantorAds { get; init; }
 }

@@ -22,8 +22,8 @@ internal sealed class KitchenScene : HeadlessGame
 
     private const string MusicPrefix = "bg_";
 
-    private KitchenScene(KitchenScene? previous, Action<KitchenScene>? beforeStart)
-        : base(previous, SceneName)
+    private KitchenScene(KitchenScene? previous, Action<KitchenScene>? beforeStart, Kormel.Desktop.HouseAdScreen? ads = null)
+        : base(previous, SceneName, ads: ads)
     {
         beforeStart?.Invoke(this);
 
@@ -39,6 +39,9 @@ internal sealed class KitchenScene : HeadlessGame
 
     /// <summary>Opens the kitchen; <paramref name="beforeStart"/> runs before its first frame.</summary>
     public static KitchenScene Open(Action<KitchenScene>? beforeStart = null) => new(previous: null, beforeStart);
+
+    /// <summary>Opens the kitchen with the game's house ad networks drawing on <paramref name="ads"/>.</summary>
+    public static KitchenScene OpenWithAds(Kormel.Desktop.HouseAdScreen ads, Action<KitchenScene>? beforeStart = null) => new(previous: null, beforeStart, ads);
 
     /// <summary>The game started again on this run's saved files; <paramref name="beforeStart"/> runs before its first frame.</summary>
     public KitchenScene Restart(Action<KitchenScene>? beforeStart = null) => new(this, beforeStart);

@@ -19,10 +19,10 @@ public sealed class GameFlowTests
 
         Assert.Equal(
             [typeof(GamePersisters), typeof(OrchmPtdSystem), typeof(AudioSystem), typeof(OrchmPtdLocale), typeof(OrchmPtdAchievement),
-             typeof(CrossPromo.CrossPromoManager), typeof(RateGameManager), typeof(PrivacyPolicy.PrivacyPolicyManager), typeof(OrchmPtdParentalGate)],
+             typeof(Kormel.Monetization.AdSystem), typeof(CrossPromo.CrossPromoManager), typeof(RateGameManager), typeof(PrivacyPolicy.PrivacyPolicyManager), typeof(OrchmPtdParentalGate)],
             game.Engine.Systems.Select(s => s.GetType()));
         Assert.Equal(["GamePersisters(Clone)", "PtdSystem(Clone)", "AudioSystem(Clone)", "LocalizationSys(Clone)", "AchievementSys(Clone)",
-                      "CrossPromoSys(Clone)", "RateGameSys(Clone)", "PrivacyPolicySys(Clone)", "ParentalGate(Clone)"],
+                      "AdSys(Clone)", "CrossPromoSys(Clone)", "RateGameSys(Clone)", "PrivacyPolicySys(Clone)", "ParentalGate(Clone)"],
             game.Engine.Node.Children.Select(n => n.Name));
         Assert.Equal(ShellGame.MenuScene, game.Scene);
         Assert.True(game.IsPlaying(MenuLoop));

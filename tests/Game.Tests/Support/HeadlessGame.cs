@@ -12,8 +12,6 @@ internal abstract class HeadlessGame : IDisposable
 {
     public static readonly Vector2 ScreenSize = new(1280f, 720f);
 
-    private const string AcceptedPrivacy = "{\"m_firstStart\":false}";
-
     private readonly ScratchFolder? _ownFolder;
 
     /// <summary>
@@ -23,7 +21,7 @@ internal abstract class HeadlessGame : IDisposable
     /// <paramref name="privacyAccepted"/> is false, so that only the tests of the privacy panel meet it. A
     /// <paramref name="random"/> source makes every draw of the run repeatable.
     /// </summary>
-    protected HeadlessGame(HeadlessGame? previous, string? scene, bool privacyAccepted = true, IRandomSource? random = null)
+    protected HeadlessGame(HeadlessGame? previous, string? scene, bool privacyAccepted = true, IRandomSource? random = null, Kormel.Desktop.HouseAdScreen? ads = null)
     {
         if (previous is null)
         {
@@ -31,7 +29,7 @@ internal abstract class HeadlessGame : IDisposable
             DataFolder = _ownFolder.Path;
             if (privacyAccepted)
             {
-                File.WriteAllText(Path.Combine(DataFolder, PrivacyPolicy.PrivacyPolicyPersister.filename), AcceptedPrivacy);
+                AcceptedPrivacy.WriteTo(DataFolder);
             }
         }
         else
@@ -49,10 +47,13 @@ internal abstract class HeadlessGame : IDisposable
             Log = Log,
             Urls = Urls,
             Random = random,
+            MobileAds = ads is null ? null : new Kormel.Desktop.HouseMobileAds(ads),
+            VantorAds = ads is null ? null : new Kormel.Desktop.HouseVantorAds(ads),
         };
         Host = new Host(options);
         Driver = new HostDriver(Host);
         Host.Start(scene);
+        ads?.Attach(Host.World);
     }
 
     public string DataFolder { get; }

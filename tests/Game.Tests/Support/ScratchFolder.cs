@@ -15,16 +15,6 @@ internal sealed class ScratchFolder : IDisposable
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
-    /// <summary>
-    /// As after a grown-up accepted the privacy panel on an earlier start, so a test that plays the game from its
-    /// first frame is not stopped by it.
-    /// </summary>
-    public ScratchFolder WithPrivacyAccepted()
-    {
-        System.IO.File.WriteAllText(File(PrivacyPolicy.PrivacyPolicyPersister.filename), "{\"m_firstStart\":false}");
-        return this;
-    }
-
     public void Dispose()
     {
         if (Directory.Exists(Path))

@@ -35,7 +35,8 @@ public sealed class CrossPromoWindowTests
 
         using var server = new LoopbackFolderServer(new FolderServerOptions { Folder = served.Path, Lifetime = TimeSpan.FromSeconds(60), MaxConnections = 50 });
         WriteDocument(served, server);
-        var options = new GameOptions { DataDir = data.Path, Size = new Vector2(1280f, 720f), CrossPromoUrl = server.Url("promo.json") };
+        // Without adverts: an interstitial on the way back to the menu would cover the popup.
+        var options = new GameOptions { DataDir = data.Path, Size = new Vector2(1280f, 720f), CrossPromoUrl = server.Url("promo.json"), NoAds = true };
         using GameSession session = WindowSession.Open(options, new CapturingLog());
         CrossPromoManager promo = KormEngine.Instance!.GetSystem<CrossPromoManager>()!;
         SpritePixels bare = session.CaptureNow();

@@ -25,8 +25,9 @@ public sealed class QuickClickWindowTests
         WindowSession.SkipWithoutDisplay();
         Skip.IfNot(XTestPointer.TryOpen(out XTestPointer? opened, out string why), $"window test skipped: {why}");
         using XTestPointer pointer = opened!;
-        using ScratchFolder data = new ScratchFolder().WithPrivacyAccepted();
-        var options = new GameOptions { DataDir = data.Path, Scene = scene, Size = new Vector2(960f, 540f) };
+        using var data = new ScratchFolder();
+        AcceptedPrivacy.WriteTo(data.Path);
+        var options = new GameOptions { DataDir = data.Path, Scene = scene, Size = new Vector2(960f, 540f), NoAds = true };
         using GameSession session = WindowSession.Open(options, new CapturingLog());
         WindowSession.RunFrames(session, 10);
         Node target = Canvas(session).Find(button) ?? throw new InvalidOperationException($"{scene} has no {button}");

@@ -49,6 +49,8 @@ internal sealed class ShellRig : IDisposable
             Web = setup.Web ?? new FakeWebClient(),
             Images = setup.Images,
             Clock = setup.Clock,
+            MobileAds = setup.MobileAds,
+            VantorAds = setup.VantorAds,
         };
         Host = new Host(options);
         Driver = new HostDriver(Host);

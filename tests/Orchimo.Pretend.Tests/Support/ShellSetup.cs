@@ -23,6 +23,11 @@ internal sealed class ShellSetup
 
     public IClock? Clock { get; set; }
 
+    /// <summary>The ads networks; none, as on a host without adverts.</summary>
+    public IMobileAds? MobileAds { get; set; }
+
+    public IVantorAds? VantorAds { get; set; }
+
     /// <summary>
     /// Saved files to start from: file name and text. The privacy policy starts accepted, so only the tests of the
     /// privacy panel meet it; they remove the entry.

@@ -1,0 +1,7 @@
+namespace Kormel.Platform;
+
+public enum AdPosition
+{
+    Top,
+    Bottom,
+}

@@ -1,0 +1,8 @@
+namespace Kormel.Platform;
+
+public enum DebugGeography
+{
+    Disabled,
+    EEA,
+    NotEEA,
+}

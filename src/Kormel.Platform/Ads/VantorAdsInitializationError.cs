@@ -1,0 +1,7 @@
+namespace Kormel.Platform;
+
+public enum VantorAdsInitializationError
+{
+    InvalidArgument,
+    InternalError,
+}

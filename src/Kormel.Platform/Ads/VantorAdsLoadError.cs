@@ -1,0 +1,9 @@
+namespace Kormel.Platform;
+
+public enum VantorAdsLoadError
+{
+    Initializing,
+    InvalidArgument,
+    NoFill,
+    InternalError,
+}

@@ -1,0 +1,11 @@
+namespace Kormel.Platform;
+
+public enum VantorAdsShowError
+{
+    NotInitialized,
+    NotReady,
+    AlreadyShowing,
+    InvalidArgument,
+    NoScreen,
+    InternalError,
+}

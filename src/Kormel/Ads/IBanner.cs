@@ -1,0 +1,6 @@
+namespace Kormel.Monetization;
+
+/// <summary>Marks a banner of any network.</summary>
+public interface IBanner
+{
+}

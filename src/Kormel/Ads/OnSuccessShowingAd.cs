@@ -1,0 +1,3 @@
+namespace Kormel.Monetization;
+
+public delegate void OnSuccessShowingAd();
