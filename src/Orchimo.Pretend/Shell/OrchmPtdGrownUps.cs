@@ -33,7 +33,6 @@ public sealed class OrchmPtdGrownUps : Behaviour, IAuthoringCheck
     private PtdPersister? m_persister;
     private OrchmPtdSystem? m_system;
     private BgmManager? m_music;
-    private SfxManager? m_effects;
 
     public bool IsOpen => m_panel is { ActiveSelf: true };
 
@@ -42,9 +41,7 @@ public sealed class OrchmPtdGrownUps : Behaviour, IAuthoringCheck
         m_engine = KormEngine.Instance;
         m_persister = m_engine?.GetSystem<GamePersisters>()?.GetPersister<PtdPersister>();
         m_system = m_engine?.GetSystem<OrchmPtdSystem>();
-        AudioSystem? audio = m_engine?.GetSystem<AudioSystem>();
-        m_music = audio?.GetManager<BgmManager>();
-        m_effects = audio?.GetManager<SfxManager>();
+        m_music = m_engine?.GetSystem<AudioSystem>()?.GetManager<BgmManager>();
         m_panel?.SetActive(false);
         Refresh();
     }
@@ -148,9 +145,11 @@ public sealed class OrchmPtdGrownUps : Behaviour, IAuthoringCheck
         }
 
         m_persister.EffectsVolume = Stepped(m_persister.EffectsVolume, step);
-        if (m_effects is not null)
+
+        // Through the sound switch, so the adverts fall silent with the effects and speak again with them.
+        if (m_system is not null)
         {
-            m_effects.Volume = m_persister.EffectsVolume;
+            m_system.IsSoundOn = m_persister.EffectsVolume > 0f;
         }
 
         m_system?.RememberSettings();
