@@ -104,9 +104,11 @@ public sealed class GardenPlayTests
         room.Host.StepSeconds(0.5f);
         Assert.Equal(still, rain.Rains.Select(r => r.Rect.AnchoredPosition).ToList());
 
+        Assert.Equal(0f, room.Node("Main/Furniture/Cloud/Rain").GetBehaviour<AlphaGroup>()!.Alpha);
         room.Tap("Cloud");
         room.Host.StepSeconds(1f);
         Assert.Equal("garden/cloud_rain", Picture(room, "Main/Furniture/Cloud/Picture"));
+        Assert.Equal(1f, room.Node("Main/Furniture/Cloud/Rain").GetBehaviour<AlphaGroup>()!.Alpha);
         Assert.NotEqual(still, rain.Rains.Select(r => r.Rect.AnchoredPosition).ToList());
 
         room.Tap("Cloud");
@@ -203,6 +205,8 @@ public sealed class GardenPlayTests
 
         Assert.Equal(1, again.Component<PtdTappable>("Cloud").Index);
         Assert.Equal("garden/cloud_rain", Picture(again, "Main/Furniture/Cloud/Picture"));
+        again.Host.StepSeconds(PauseSeconds);
+        Assert.Equal(1f, again.Node("Main/Furniture/Cloud/Rain").GetBehaviour<AlphaGroup>()!.Alpha);
         Assert.True(again.Object("RedPot").Node.ActiveInHierarchy);
         Assert.True(Vector2.Distance(pot, again.CanvasPoint("RedPot")) < 1.5f, $"the pot came back at {again.CanvasPoint("RedPot")}, not {pot}");
         Assert.False(again.Object("BluePot").Node.ActiveSelf);
