@@ -25,6 +25,7 @@ public sealed class EventWiringLintTests
     [InlineData("a receiver of a global system's event", "children[4]")]
     [InlineData("a Match receiver of a derived event id", "children[5]")]
     [InlineData("a global system's receiver and sender", "Templates/Systems/Clock.json")]
+    [InlineData("an Internal receiver beside a component sending ids read from play data", "children[7]")]
     [InlineData("a sender someone hears", "m_onCountedEv")]
     public void Wiring_that_can_work_is_not_warned_about(string wiring, string where) =>
         Assert.False(Warnings.Any(w => w.Contains(where, StringComparison.Ordinal)), $"{wiring}:\n{string.Join('\n', Warnings)}");

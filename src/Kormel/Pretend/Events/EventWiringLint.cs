@@ -36,10 +36,19 @@ public sealed class EventWiringLint : ISceneAnalyzer
             }
         }
 
+        var playDataObjects = new HashSet<Node>();
+        foreach (AuthoredValue v in values)
+        {
+            if (v.Owner is IPlayDataEventSource)
+            {
+                playDataObjects.Add(ObjectOf(v.Owner.Node));
+            }
+        }
+
         var warnings = new List<string>();
         foreach (Receiver r in receivers)
         {
-            if (ReceiverWarning(r, senders) is { } message)
+            if (!MayHearPlayData(r, playDataObjects) && ReceiverWarning(r, senders) is { } message)
             {
                 warnings.Add($"{r.At.Where}: warning: {message}");
             }
@@ -54,6 +63,21 @@ public sealed class EventWiringLint : ISceneAnalyzer
         }
 
         return warnings;
+    }
+
+    /// <summary>An event id read from play data can be anything; its sender id is empty.</summary>
+    private static bool MayHearPlayData(Receiver r, HashSet<Node> sources)
+    {
+        foreach (Node source in sources)
+        {
+            bool sameObject = ReferenceEquals(source, r.Object);
+            if (r.Ev.m_type == EventScope.Internal ? sameObject : !sameObject && StringExt.Matches("", r.Ev.m_senderId, r.Ev.m_compareSenderType))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static string? ReceiverWarning(Receiver r, List<Sender> senders)
