@@ -49,8 +49,9 @@ public class PhysicsFrameBenchmarks
             toy.IsInAction = false;
         }
 
-        var collisions = Controller<PtdCollisionController>(scene);
-        _layers = Controller<PtdLayerController>(scene);
+        // By type: the controllers' order changes as kinds of them are added.
+        PtdCollisionController collisions = scene.ComponentControllers.OfType<PtdCollisionController>().First();
+        _layers = scene.ComponentControllers.OfType<PtdLayerController>().First();
         _sorted = _toys[0].Toy.Node.GetBehaviour<PtdLayerable>()!;
         if (collisions.PendingTasks.Count != Columns * Rows || collisions.PendingTasks[(Columns * (Rows / 2)) + 12].CheckedColliders.Count != 3 * Rows - 1)
         {
@@ -85,20 +86,6 @@ public class PhysicsFrameBenchmarks
             gravity.ShouldFall = false;
             gravity.ShouldFall = true;
         }
-    }
-
-    private static T Controller<T>(PtdGameController scene)
-        where T : class, IComponentController
-    {
-        foreach (IComponentController controller in scene.ComponentControllers)
-        {
-            if (controller is T found)
-            {
-                return found;
-            }
-        }
-
-        throw new InvalidOperationException($"the scene has no {typeof(T).Name}");
     }
 
     private Node Scene(out PtdGameController scene)
