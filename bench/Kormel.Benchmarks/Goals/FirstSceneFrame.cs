@@ -45,7 +45,9 @@ internal static class FirstSceneFrame
             Images = new SkiaImageCodec(),
         });
         using var fonts = new FontSet(log);
-        using var renderer = new OffscreenRenderer(new PictureLibrary(name => resources.LoadSprite(name)?.SourcePath, log), fonts);
+        var pictures = new PictureLibrary(name => resources.LoadSprite(name)?.SourcePath, log);
+        ScenePicturePreloader.Attach(host.World, pictures);
+        using var renderer = new OffscreenRenderer(pictures, fonts);
         try
         {
             long start = Stopwatch.GetTimestamp();
