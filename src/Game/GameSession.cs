@@ -101,7 +101,9 @@ internal sealed class GameSession : IDisposable
         host.World.GetItem<CrossPromoUrlSlot>().Url = options.CrossPromoUrl;
         host.World.Inspector.IsOn = options.Inspect;
         var fonts = new FontSet(log);
-        var session = new GameSession(options, log, host, audio, fonts, new PictureLibrary(name => resources.LoadSprite(name)?.SourcePath, log));
+        var pictures = new PictureLibrary(name => resources.LoadSprite(name)?.SourcePath, log);
+        ScenePicturePreloader.Attach(host.World, pictures);
+        var session = new GameSession(options, log, host, audio, fonts, pictures);
         session._watcher = options.Watch && source is ContentSceneSource watched ? new SceneFileWatcher(content, watched) : null;
         session.OpenView();
         if (!session.TryStart())
