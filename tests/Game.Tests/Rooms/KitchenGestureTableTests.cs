@@ -18,7 +18,7 @@ public sealed class KitchenGestureTableTests
     [InlineData(Gesture.Tap, "TopDoor", "Main/Furniture/Fridge/TopDoor", "", "open", "tw_open", "door_open")]
     [InlineData(Gesture.Tap, "Cake", "Main/Furniture/Cake", "", "bite1", "tw_bite1", "munch")]
     [InlineData(Gesture.Tap, "Stamp", "Main/Furniture/Stamp", "", "cookie_star", "tw_press", "stamp")]
-    [InlineData(Gesture.Hold, "Kettle", "Main/Furniture/Kettle", "", "hold", "tw_puff", "kettle_whistle")]
+    [InlineData(Gesture.Hold, "Kettle", "Main/Furniture/Kettle", "", "hold", "tw_puff", "bubble")]
     [InlineData(Gesture.Drop, "Apple", "Main/Furniture/Pot", "Main/Furniture/Pot/Inside", "food_in", "tw_bubble", "splash")]
     [InlineData(Gesture.Drop, "Milk", "Main/Furniture/Bin", "Main/Furniture/Bin/Mouth", "into_bin", "tw_gulp", "gulp")]
     [InlineData(Gesture.Drop, "Star", "Main/Things/Star", "Main/Furniture/StarSlot", "placed", "tw_twinkle", "ding")]
