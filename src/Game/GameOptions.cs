@@ -22,8 +22,15 @@ internal sealed record GameOptions
           --screenshot FILE     after the frames, write the last frame to FILE as PNG and exit
           --frames N            run N frames, then exit (with --screenshot: 1 when not given)
           --offscreen           no window: draw offscreen (for machines without a display)
-          --validate [PATH]     check every scene and template of the content folder (or PATH) and exit
+          --validate [PATH]     check every scene and template of the content folder (or PATH) and exit;
+                                event wiring no sender or receiver can complete is warned about
+          --strict              with --validate: fail on warnings too
+          --dump-scene NAME     print the built node tree of the scene NAME (rects, behaviours, references) and exit
           --crosspromo-url URL  fetch the cross-promotion list from URL (http or https) in this run
+          --inspect             start with the inspector's outlines of every node rect shown (F1 shows or hides them)
+          --watch               reload the running scene when one of its scene or template files changes
+                                (the play so far is saved first; a file that no longer loads is reported and
+                                the running scene stays)
           --no-ads              run without the ad networks (no consent form, cards or banner)
           --help                show this text
         """;
@@ -50,6 +57,18 @@ internal sealed record GameOptions
     public bool Validate { get; init; }
 
     public string? ValidatePath { get; init; }
+
+    /// <summary>Validation fails on warnings as well as on problems.</summary>
+    public bool Strict { get; init; }
+
+    /// <summary>The scene whose built tree is printed instead of running the game.</summary>
+    public string? DumpScene { get; init; }
+
+    /// <summary>The inspector's outlines are shown from the first frame.</summary>
+    public bool Inspect { get; init; }
+
+    /// <summary>Scene and template files edited while running reload the scene.</summary>
+    public bool Watch { get; init; }
 
     public bool Help { get; init; }
 
@@ -88,6 +107,15 @@ internal sealed record GameOptions
                 case "--no-ads":
                     options = options with { NoAds = true };
                     break;
+                case "--watch":
+                    options = options with { Watch = true };
+                    break;
+                case "--inspect":
+                    options = options with { Inspect = true };
+                    break;
+                case "--strict":
+                    options = options with { Strict = true };
+                    break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };
                     break;
@@ -101,7 +129,7 @@ internal sealed record GameOptions
 
                     options = options with { Validate = true, ValidatePath = path };
                     break;
-                case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size" or "--crosspromo-url":
+                case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size" or "--crosspromo-url" or "--dump-scene":
                     string? value = inline ?? (i + 1 < args.Length ? args[++i] : null);
                     if (string.IsNullOrWhiteSpace(value))
                     {
@@ -138,6 +166,9 @@ internal sealed record GameOptions
                 return true;
             case "--screenshot":
                 options = current with { ScreenshotPath = value };
+                return true;
+            case "--dump-scene":
+                options = current with { DumpScene = value };
                 return true;
             case "--crosspromo-url":
                 if (!Uri.TryCreate(value, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))

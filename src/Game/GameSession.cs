@@ -24,6 +24,7 @@ internal sealed class GameSession : IDisposable
     private readonly AppPauseGate _pause;
     private readonly QuitSignals _signals = new();
     private readonly WindowPlacementStore _placement;
+    private SceneFileWatcher? _watcher;
     private DesktopWindow? _window;
     private OffscreenRenderer? _offscreen;
     private int _framesRun;
@@ -98,8 +99,12 @@ internal sealed class GameSession : IDisposable
             VantorAds = options.NoAds ? null : new HouseVantorAds(adScreen),
         });
         host.World.GetItem<CrossPromoUrlSlot>().Url = options.CrossPromoUrl;
+        host.World.Inspector.IsOn = options.Inspect;
         var fonts = new FontSet(log);
-        var session = new GameSession(options, log, host, audio, fonts, new PictureLibrary(name => resources.LoadSprite(name)?.SourcePath, log));
+        var pictures = new PictureLibrary(name => resources.LoadSprite(name)?.SourcePath, log);
+        ScenePicturePreloader.Attach(host.World, pictures);
+        var session = new GameSession(options, log, host, audio, fonts, pictures);
+        session._watcher = options.Watch && source is ContentSceneSource watched ? new SceneFileWatcher(content, watched) : null;
         session.OpenView();
         if (!session.TryStart())
         {
@@ -225,6 +230,7 @@ internal sealed class GameSession : IDisposable
                 return false;
             }
 
+            _watcher?.Poll(World);
             Host.Step();
             if (capture)
             {
@@ -267,6 +273,7 @@ internal sealed class GameSession : IDisposable
 
         if (state == AppRunState.Running)
         {
+            _watcher?.Poll(World);
             window.FeedInput(World);
             Host.Step(window.FrameSeconds);
         }

@@ -1,4 +1,5 @@
 using Kormel.Platform;
+using Kormel.Pretend;
 
 namespace Orchimo.Game;
 
@@ -23,7 +24,12 @@ internal static class Program
 
         if (options.Validate)
         {
-            return SceneValidator.Run(options.ValidatePath ?? GameContent.Folder, GameContent.BehaviourAssemblies, Console.Out);
+            return SceneValidator.Run(options.ValidatePath ?? GameContent.Folder, GameContent.BehaviourAssemblies, Console.Out, new EventWiringLint(), options.Strict);
+        }
+
+        if (options.DumpScene is not null)
+        {
+            return SceneDumpCommand.Run(GameContent.Folder, options.DumpScene, Console.Out, Console.Error);
         }
 
         var log = new ConsoleLog();

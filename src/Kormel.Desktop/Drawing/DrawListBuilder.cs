@@ -24,7 +24,40 @@ public sealed class DrawListBuilder : IDrawOrderVisitor
         _screen = new ScreenRect(0f, 0f, world.ScreenSize.X, world.ScreenSize.Y);
         _order.VisitBackToFront(world, this);
         _states.Clear();
+        if (world.Inspector.IsOn)
+        {
+            AddInspectorOutlines(world);
+        }
     }
+
+    private const float OutlinePixels = 2f;
+
+    private readonly List<InspectorOutline> _outlines = [];
+
+    /// <summary>Each outline as four thin plain quads along its rect's edges, so every backend draws them as they are.</summary>
+    private void AddInspectorOutlines(World world)
+    {
+        world.Inspector.CollectOutlines(world, _outlines);
+        foreach (InspectorOutline o in _outlines)
+        {
+            float scale = MathF.Sqrt(MathF.Abs(o.World.Determinant));
+            if (scale <= 0f)
+            {
+                continue;
+            }
+
+            float t = OutlinePixels / scale;
+            Vector2 min = o.LocalMin;
+            Vector2 size = o.LocalSize;
+            AddEdge(o, min, new Vector2(size.X, t));
+            AddEdge(o, new Vector2(min.X, min.Y + size.Y - t), new Vector2(size.X, t));
+            AddEdge(o, min, new Vector2(t, size.Y));
+            AddEdge(o, new Vector2(min.X + size.X - t, min.Y), new Vector2(t, size.Y));
+        }
+    }
+
+    private void AddEdge(in InspectorOutline o, Vector2 min, Vector2 size) =>
+        _list.Add(new DrawCommand { Kind = DrawCommandKind.Quad, World = o.World, LocalMin = min, LocalSize = size, Tint = o.Color, Fill = 1f });
 
     VisitStep IDrawOrderVisitor.Enter(Node node, UiScaler canvas)
     {

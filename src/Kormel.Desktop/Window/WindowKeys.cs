@@ -33,6 +33,9 @@ internal static class WindowKeys
             case SDL.SDL_Scancode.SDL_SCANCODE_DOWN:
                 key = Key.Down;
                 return true;
+            case SDL.SDL_Scancode.SDL_SCANCODE_F1:
+                key = Key.F1;
+                return true;
             default:
                 key = default;
                 return false;

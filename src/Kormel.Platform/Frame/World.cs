@@ -36,6 +36,9 @@ public sealed class World
 
     public Keyboard Keyboard { get; } = new();
 
+    /// <summary>The outlines drawn over the game for scene authors; off unless asked for.</summary>
+    public Inspector Inspector { get; } = new();
+
     public EventSystem Events { get; }
 
     public SceneManager Scenes { get; }
@@ -196,6 +199,7 @@ public sealed class World
         UnscaledDeltaTime = unscaledDt;
         DeltaTime = dt;
         Time += dt;
+        Inspector.ReadKeys(Keyboard);
         Events.ProcessFrame();
         Lifecycle.RunPendingStarts();
         Lifecycle.RunUpdates(_roots, dt);

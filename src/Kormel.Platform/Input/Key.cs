@@ -11,4 +11,7 @@ public enum Key
     Right,
     Up,
     Down,
+
+    /// <summary>Shows or hides the inspector over the running game.</summary>
+    F1,
 }

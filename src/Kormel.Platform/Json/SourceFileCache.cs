@@ -31,6 +31,15 @@ internal sealed class SourceFileCache
         return entry.File;
     }
 
+    /// <summary>Drops every parsed file, so the next build reads the folder afresh (a file was edited while running).</summary>
+    public void Forget()
+    {
+        lock (_lock)
+        {
+            _files.Clear();
+        }
+    }
+
     private (SourceFile?, IReadOnlyList<string>) Read(string relativeFile)
     {
         var problems = new ProblemList();

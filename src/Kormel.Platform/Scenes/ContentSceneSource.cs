@@ -9,11 +9,13 @@ namespace Kormel.Platform;
 public sealed class ContentSceneSource : ISceneSource
 {
     private readonly SceneLoader _loader;
+    private readonly SourceFileCache _files;
 
     /// <exception cref="SceneLoadException">The build list is missing or malformed.</exception>
     public ContentSceneSource(string contentFolder, IResourceStore resources, IEnumerable<Assembly> assemblies)
     {
         var files = new SourceFileCache(new ContentFolder(contentFolder));
+        _files = files;
         _loader = new SceneLoader(files, resources, new BehaviourTypeIndex(assemblies));
         var problems = new ProblemList();
         BuildList = BuildListReader.Read(files, problems).Select(e => e.Name).ToList();
@@ -26,7 +28,8 @@ public sealed class ContentSceneSource : ISceneSource
     /// <summary>The given scenes of the content folder as the build list, whatever Scenes/buildlist.json says.</summary>
     public ContentSceneSource(string contentFolder, IResourceStore resources, IEnumerable<Assembly> assemblies, IReadOnlyList<string> buildList)
     {
-        _loader = new SceneLoader(new SourceFileCache(new ContentFolder(contentFolder)), resources, new BehaviourTypeIndex(assemblies));
+        _files = new SourceFileCache(new ContentFolder(contentFolder));
+        _loader = new SceneLoader(_files, resources, new BehaviourTypeIndex(assemblies));
         BuildList = [.. buildList];
     }
 
@@ -36,6 +39,9 @@ public sealed class ContentSceneSource : ISceneSource
 
     /// <summary>A template ("Templates/Apple") as a detached tree, for code that clones it.</summary>
     public Node BuildTemplate(string templateName) => _loader.BuildTemplate(templateName);
+
+    /// <summary>Scene and template files are read again at the next build.</summary>
+    public void ForgetFiles() => _files.Forget();
 
     private static string SceneFile(string sceneName) => "Scenes/" + sceneName + ".json";
 }

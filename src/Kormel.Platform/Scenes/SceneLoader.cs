@@ -20,20 +20,26 @@ internal sealed class SceneLoader
 
     /// <summary>The roots of a scene file ("Scenes/Kitchen.json") whose "scene" must be <paramref name="sceneName"/>.</summary>
     public IReadOnlyList<Node> BuildScene(string relativeFile, string sceneName) =>
-        Guarded(relativeFile, () =>
-        {
-            var build = new SceneBuild(_files, _resources, _types);
-            NodeReader reader = Readers(build);
-            var roots = new List<Node>();
-            SourceFile? file = _files.Load(relativeFile, build.Problems);
-            if (file is not null)
-            {
-                ReadScene(file, sceneName, build, reader, roots);
-            }
+        Guarded(relativeFile, () => BuildSceneOnce(relativeFile, sceneName).Roots);
 
-            Finish(build);
-            return roots;
-        });
+    /// <summary>Every authored record of a scene and of the templates it uses, for checks over the whole scene.</summary>
+    public IReadOnlyList<AuthoredValue> SceneValues(string relativeFile, string sceneName) =>
+        Guarded(relativeFile, () => AuthoredValueCollector.Collect(BuildSceneOnce(relativeFile, sceneName).Build));
+
+    private (List<Node> Roots, SceneBuild Build) BuildSceneOnce(string relativeFile, string sceneName)
+    {
+        var build = new SceneBuild(_files, _resources, _types);
+        NodeReader reader = Readers(build);
+        var roots = new List<Node>();
+        SourceFile? file = _files.Load(relativeFile, build.Problems);
+        if (file is not null)
+        {
+            ReadScene(file, sceneName, build, reader, roots);
+        }
+
+        Finish(build);
+        return (roots, build);
+    }
 
     /// <summary>A template ("Templates/Apple") built alone, as a detached tree.</summary>
     public Node BuildTemplate(string templateName) =>

@@ -56,8 +56,19 @@ public sealed class SceneManager
         LoadNow(name);
     }
 
+    /// <summary>Just before a reload replaces the running scene (its new build succeeded): the time to save play state.</summary>
+    public event Action? Reloading;
+
+    /// <summary>
+    /// Builds the running scene again and swaps it in; when the build fails the running scene stays as it was and
+    /// the problems are logged.
+    /// </summary>
+    public bool ReloadNow() => ActiveSceneName.Length > 0 && LoadNow(ActiveSceneName, reload: true);
+
     /// <summary>Loads at once: used for the first scene and by the end of a frame. False when it could not be built.</summary>
-    public bool LoadNow(string name)
+    public bool LoadNow(string name) => LoadNow(name, reload: false);
+
+    private bool LoadNow(string name, bool reload)
     {
         int index = GetSceneIndex(name);
         if (Source is null || index < 0)
@@ -79,6 +90,11 @@ public sealed class SceneManager
             }
 
             return false;
+        }
+
+        if (reload)
+        {
+            Reloading?.Invoke();
         }
 
         _world.DestroySceneRoots();

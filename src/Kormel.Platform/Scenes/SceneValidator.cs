@@ -56,7 +56,14 @@ public static class SceneValidator
     }
 
     /// <summary>The validate mode of the game: prints each problem on its own line; 1 when there is any, else 0.</summary>
-    public static int Run(string contentFolder, IEnumerable<Assembly> assemblies, TextWriter output)
+    public static int Run(string contentFolder, IEnumerable<Assembly> assemblies, TextWriter output) =>
+        Run(contentFolder, assemblies, output, null, strict: false);
+
+    /// <summary>
+    /// Also prints the analyzer's warnings for every scene that builds, after the problems; with
+    /// <paramref name="strict"/> a warning fails the run like a problem.
+    /// </summary>
+    public static int Run(string contentFolder, IEnumerable<Assembly> assemblies, TextWriter output, ISceneAnalyzer? analyzer, bool strict)
     {
         IReadOnlyList<string> problems = Validate(contentFolder, assemblies);
         foreach (string line in problems)
@@ -64,7 +71,46 @@ public static class SceneValidator
             output.WriteLine(line);
         }
 
-        return problems.Count == 0 ? 0 : 1;
+        IReadOnlyList<string> warnings = analyzer is null ? [] : Warnings(contentFolder, assemblies, analyzer);
+        foreach (string line in warnings)
+        {
+            output.WriteLine(line);
+        }
+
+        return problems.Count == 0 && (!strict || warnings.Count == 0) ? 0 : 1;
+    }
+
+    /// <summary>The analyzer's warnings over every scene of the folder that builds; scenes that do not are left to <see cref="Validate"/>.</summary>
+    public static IReadOnlyList<string> Warnings(string contentFolder, IEnumerable<Assembly> assemblies, ISceneAnalyzer analyzer)
+    {
+        var content = new ContentFolder(contentFolder);
+        if (!content.Exists || content.ResolveFolder("Scenes") is not { } scenes)
+        {
+            return [];
+        }
+
+        var loader = new SceneLoader(new SourceFileCache(content), new ContentResourceStore(contentFolder), new BehaviourTypeIndex(assemblies));
+        var warnings = new List<string>();
+        foreach (string file in JsonFiles(scenes))
+        {
+            string relative = content.RelativeName(file);
+            if (string.Equals(relative, BuildListReader.File, StringComparison.OrdinalIgnoreCase))
+            {
+                continue;
+            }
+
+            try
+            {
+                warnings.AddRange(analyzer.Analyze(loader.SceneValues(relative, Path.GetFileNameWithoutExtension(file))));
+            }
+            catch (SceneLoadException)
+            {
+                // Named by Validate already.
+            }
+        }
+
+        // A template used by several scenes would repeat its own warnings once per scene.
+        return [.. warnings.Distinct(StringComparer.Ordinal)];
     }
 
     private static void CheckBuildList(SourceFileCache files, ContentFolder content, ProblemList problems)

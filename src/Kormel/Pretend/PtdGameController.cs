@@ -259,6 +259,11 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
         }
     }
 
+    /// <summary>A scene file edited while the game runs reloads the scene; what was played so far comes back with it.</summary>
+    protected override void OnEnable() => World?.Scenes.Reloading += Save;
+
+    protected override void OnDisable() => World?.Scenes.Reloading -= Save;
+
     /// <summary>An app that pauses may never come back (closed, or ended while hidden), so what was played is saved now.</summary>
     protected override void OnApplicationPause(bool paused)
     {

@@ -51,6 +51,26 @@ public sealed class GameOptionsTests
         Assert.Equal(path, options.ValidatePath);
     }
 
+    [Fact]
+    public void Strict_is_read_beside_validate()
+    {
+        Assert.True(GameOptions.TryParse(["--validate", "--strict"], out GameOptions options, out _));
+
+        Assert.True(options.Validate && options.Strict);
+        Assert.Null(options.ValidatePath);
+    }
+
+    [Fact]
+    public void Dump_scene_takes_a_name_and_is_listed_in_the_help()
+    {
+        Assert.True(GameOptions.TryParse(["--dump-scene", "Kitchen"], out GameOptions options, out _));
+
+        Assert.Equal("Kitchen", options.DumpScene);
+        Assert.True(GameOptions.TryParse(["--inspect"], out GameOptions inspect, out _) && inspect.Inspect);
+        Assert.True(GameOptions.TryParse(["--watch"], out GameOptions watch, out _) && watch.Watch);
+        Assert.Contains("--dump-scene NAME", GameOptions.Usage, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(new[] { "--frames" }, "--frames needs a value")]
     [InlineData(new[] { "--frames", "0" }, "at least 1")]
@@ -64,6 +84,7 @@ public sealed class GameOptionsTests
     [InlineData(new[] { "--crosspromo-url" }, "--crosspromo-url needs a value")]
     [InlineData(new[] { "--crosspromo-url", "promo.json" }, "needs an http or https address, not \"promo.json\"")]
     [InlineData(new[] { "--crosspromo-url=file:///etc/passwd" }, "needs an http or https address")]
+    [InlineData(new[] { "--dump-scene" }, "--dump-scene needs a value")]
     [InlineData(new[] { "--windowed" }, "unknown option \"--windowed\"")]
     [InlineData(new[] { "Kitchen" }, "unknown option \"Kitchen\"")]
     public void Bad_arguments_are_refused_with_a_message_naming_them(string[] args, string expected)

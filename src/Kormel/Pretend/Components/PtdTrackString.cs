@@ -3,7 +3,7 @@ using Kormel.Platform;
 namespace Kormel.Pretend;
 
 /// <summary>Reads remembered choices and sends each as an event whose id is the stored text.</summary>
-public sealed class PtdTrackString : PtdTrackerBase
+public sealed class PtdTrackString : PtdTrackerBase, IPlayDataEventSource
 {
     public TrackerEv[] m_trackEvs = [];
 
