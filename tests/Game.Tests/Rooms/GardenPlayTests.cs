@@ -12,12 +12,6 @@ public sealed class GardenPlayTests
     private const string Scene = "Garden";
     private const float PauseSeconds = 0.4f;
 
-    public enum Gesture
-    {
-        Tap,
-        Hold,
-    }
-
     /// <summary>Which gesture on which object sends which of its events, starts which of its tweens, sounds which clip.</summary>
     [Theory]
     [InlineData(Gesture.Tap, "Cloud", "rain", "tw_rain", "rain")]
@@ -29,27 +23,7 @@ public sealed class GardenPlayTests
     {
         EventRecorder events = null!;
         using RoomGame room = RoomGame.Open(Scene, r => events = r.Node(Place(id)).AddBehaviour<EventRecorder>());
-        PtdObject thing = room.Object(id);
-        var tweenSeen = false;
-
-        room.Driver.Press(room.CanvasPoint(id));
-        for (int i = 0; i < 4; i++)
-        {
-            room.Host.Step();
-            tweenSeen |= thing.Tweener.IsTweenPlaying(tweenId);
-        }
-
-        if (gesture == Gesture.Hold)
-        {
-            room.Host.StepSeconds(0.5f);
-        }
-
-        room.Driver.Release();
-        for (int i = 0; i < 4; i++)
-        {
-            tweenSeen |= thing.Tweener.IsTweenPlaying(tweenId);
-            room.Host.Step();
-        }
+        bool tweenSeen = GesturePlayer.Play(room, gesture, id, room.Object(id), tweenId);
 
         Assert.Single(events.Named(eventId));
         Assert.True(tweenSeen, $"{id} did not play {tweenId}");
