@@ -125,7 +125,7 @@ public sealed class FileStore : IFileStore
     public void CreateFolder(string name) => Directory.CreateDirectory(FullPath(name));
 
     /// <summary>
-    /// Deletes the temporary files that writes cut short by a crash or a kill left in the folder and its
+    /// Deletes the temporary files that writes cut short by a crash or a kill left in the folder and its direct
     /// subfolders, and returns their names relative to the folder. Called once at start, before anything is
     /// written, so no write of this run can be under way.
     /// </summary>
@@ -137,7 +137,9 @@ public sealed class FileStore : IFileStore
             return removed;
         }
 
-        var options = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint, IgnoreInaccessible = true };
+        // The game writes into the folder and its direct subfolders only; going deeper could sweep a folder a
+        // player shares with other programs.
+        var options = new EnumerationOptions { RecurseSubdirectories = true, MaxRecursionDepth = 1, AttributesToSkip = FileAttributes.ReparsePoint, IgnoreInaccessible = true };
         foreach (string path in Directory.EnumerateFiles(DataFolder, "*" + TempMarker + "*", options))
         {
             if (IsTemporaryName(Path.GetFileName(path)))

@@ -9,7 +9,10 @@ public sealed class RainParticleTests
     /// <summary>One drop in a rain area of the given size, in a world whose draws are seeded.</summary>
     private static (Host Host, RainParticle Drop, RectTransform Area) Drop(float width, float height, int seed)
     {
-        var host = new Host(HostOptions.ForTests(Path.GetTempPath(), new EmptyResourceStore(), new ArabicShaper()) with { Random = new SeededRandomSource(seed) });
+        // A data folder of its own that is never made (a drop saves nothing): the whole temporary folder would be
+        // swept for other runs' half-written files when the host opens it.
+        string data = Path.Combine(Path.GetTempPath(), "orchimo-rain-" + Guid.NewGuid().ToString("N"));
+        var host = new Host(HostOptions.ForTests(data, new EmptyResourceStore(), new ArabicShaper()) with { Random = new SeededRandomSource(seed) });
         var area = new Node("Area");
         area.Rect.SizeDelta = new Vector2(width, height);
         Node node = area.AddChild("Drop");
