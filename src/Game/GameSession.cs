@@ -1,4 +1,6 @@
 using CrossPromo;
+using System.Diagnostics;
+using System.Globalization;
 using Kormel.Desktop;
 using Kormel.Platform;
 
@@ -11,6 +13,8 @@ namespace Orchimo.Game;
 internal sealed class GameSession : IDisposable
 {
     public const string Title = "Orchimo Pretend";
+
+    public const string FirstFrameLog = "first frame shown {0:0.00} s after the start";
 
     private readonly GameOptions _options;
     private readonly ILog _log;
@@ -228,7 +232,13 @@ internal sealed class GameSession : IDisposable
             }
         }
 
-        _framesRun++;
+        if (_framesRun++ == 0)
+        {
+            // The cold start as a player sees it: from the process's start to the first frame on screen.
+            using Process self = Process.GetCurrentProcess();
+            _log.Info(string.Format(CultureInfo.InvariantCulture, FirstFrameLog, (DateTime.Now - self.StartTime).TotalSeconds));
+        }
+
         return true;
     }
 

@@ -12,8 +12,6 @@ internal sealed class FingerPointers
     private readonly Dictionary<(ulong Touch, ulong Finger), int> _ids = [];
     private readonly SortedSet<int> _inUse = [];
 
-    public int Count => _ids.Count;
-
     public int Press(ulong touch, ulong finger)
     {
         if (_ids.TryGetValue((touch, finger), out int known))

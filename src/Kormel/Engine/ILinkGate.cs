@@ -8,4 +8,7 @@ namespace Kormel.Core;
 public interface ILinkGate
 {
     void Ask(GatedLink link);
+
+    /// <summary>The back key belongs to the gate while it asks, and closes it; true when the gate took the key.</summary>
+    bool HandleBackKey();
 }

@@ -177,11 +177,17 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
     }
 
     /// <summary>
-    /// The back key closes the rate prompt when it is on screen, else taps the home button as a child would. A
-    /// home button that listens to no taps has nothing authored to run, so the key then does nothing.
+    /// The back key closes the grown-ups' gate or the rate prompt when one is on screen, else taps the home button
+    /// as a child would. A home button that listens to no taps has nothing authored to run, so the key then does
+    /// nothing.
     /// </summary>
     private void OnBackKey()
     {
+        if (KormEngine.Instance?.GetSystem<ILinkGate>() is { } gate && gate.HandleBackKey())
+        {
+            return;
+        }
+
         if (m_rateGame is not null && m_rateGame.HandleBackKey())
         {
             return;

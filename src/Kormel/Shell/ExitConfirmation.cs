@@ -80,6 +80,11 @@ public sealed class ExitConfirmation : Behaviour
             return;
         }
 
+        if (KormEngine.Instance?.GetSystem<ILinkGate>() is { } gate && gate.HandleBackKey())
+        {
+            return;
+        }
+
         if (m_rateGame is not null && m_rateGame.HandleBackKey())
         {
             return;

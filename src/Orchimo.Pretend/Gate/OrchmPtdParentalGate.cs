@@ -129,6 +129,17 @@ public sealed class OrchmPtdParentalGate : Behaviour, ISystem, ILinkGate, IAutho
         CloseView();
     }
 
+    public bool HandleBackKey()
+    {
+        if (m_state != GateState.Asking)
+        {
+            return false;
+        }
+
+        Dismiss();
+        return true;
+    }
+
     public void Check(AuthoringProblems problems)
     {
         if (m_view is null)

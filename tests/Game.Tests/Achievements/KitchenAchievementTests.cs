@@ -12,6 +12,7 @@ public sealed class KitchenAchievementTests
     private const string Radio = "ach_task_radio";
     private const string Cosy = "ach_task_cosy";
     private const string Achievements = "AchievementSys(Clone)";
+    private const string FridgeMouse = "Main/Furniture/Fridge/BottomDoor/Mouse";
 
     [Fact]
     public void A_task_done_twice_counts_once_with_one_heart_one_notice_and_one_sound()
@@ -38,8 +39,8 @@ public sealed class KitchenAchievementTests
     public void The_third_heart_brings_the_first_gift_whose_object_appears_and_stays_across_a_restart()
     {
         EventRecorder? mouseEvents = null;
-        using KitchenScene kitchen = KitchenScene.Open(k => mouseEvents = k.Node("Main/Things/Mouse").AddBehaviour<EventRecorder>());
-        Node mouse = kitchen.Node("Main/Things/Mouse");
+        using KitchenScene kitchen = KitchenScene.Open(k => mouseEvents = k.Node("Main/Furniture/Fridge/BottomDoor").AddBehaviour<EventRecorder>());
+        Node mouse = kitchen.Node(FridgeMouse);
         Node reward = kitchen.EngineNode($"{Achievements}/Reward");
         Assert.False(mouse.ActiveSelf);
         Assert.False(reward.ActiveSelf);
@@ -51,9 +52,10 @@ public sealed class KitchenAchievementTests
         Assert.Equal([Lamp, Radio, Cosy], kitchen.PlayState.Achievements);
         Assert.Equal(["gift_mouse"], kitchen.PlayState.Gifts);
         Assert.True(mouse.ActiveSelf);
-        Assert.Single(mouseEvents!.Named("unlocked"));
+        Assert.Single(mouseEvents!.Named("mouse"));
         Assert.True(reward.ActiveSelf);
         Assert.Equal("kitchen/mouse", reward.Find("Panel/GiftFrame/Gift")!.GetBehaviour<Image>()!.Sprite!.Name);
+        Assert.Equal("kitchen/mouse", mouse.GetBehaviour<Image>()!.Sprite!.Name);
         Assert.Equal(1, kitchen.Plays("chime"));
         Assert.Equal([false, false, false], Hearts(kitchen));
         Assert.Equal("0/3", HeartText(kitchen));
@@ -64,11 +66,11 @@ public sealed class KitchenAchievementTests
         kitchen.Save();
 
         EventRecorder? again = null;
-        KitchenScene restarted = kitchen.Restart(k => again = k.Node("Main/Things/Mouse").AddBehaviour<EventRecorder>());
+        KitchenScene restarted = kitchen.Restart(k => again = k.Node("Main/Furniture/Fridge/BottomDoor").AddBehaviour<EventRecorder>());
         restarted.Host.Step();
 
-        Assert.True(restarted.Node("Main/Things/Mouse").ActiveSelf);
-        Assert.Single(again!.Named("unlocked"));
+        Assert.True(restarted.Node(FridgeMouse).ActiveSelf);
+        Assert.Single(again!.Named("mouse"));
         Assert.False(restarted.Node("Main/Things/Flowers").ActiveSelf);
         Assert.False(restarted.EngineNode($"{Achievements}/Reward").ActiveSelf);
         Assert.Equal(3, restarted.PlayState.AchievementHeart);
@@ -110,7 +112,9 @@ public sealed class KitchenAchievementTests
         restarted.Host.StepSeconds(1f);
         Assert.Equal(limit, list.AnchoredPosition.Y, 3);
 
-        restarted.Driver.Drag(row, row - new Vector2(0f, 2000f), frames: 6);
+        // Back down from a row in view at the end of the list (the first row's old place may now fall between two rows).
+        Vector2 last = restarted.CanvasPoint(system.Cells[^1].Node.Rect);
+        restarted.Driver.Drag(last, last - new Vector2(0f, 2000f), frames: 6);
         restarted.Host.StepSeconds(1f);
         Assert.Equal(0f, list.AnchoredPosition.Y, 3);
 

@@ -35,6 +35,22 @@ public sealed class RoomTaskTests
         Assert.Empty(room.Log.TextsOf(LogLevel.Error));
     }
 
+    [Theory]
+    [InlineData("Bedroom", "Main/Furniture/ToyBox", "ach_task_toybox")]
+    [InlineData("Lab", "Main/Furniture/Dice", "ach_task_dice")]
+    [InlineData("Bathroom", "Main/Furniture/BathTap", "ach_task_bubbles")]
+    public void A_tap_on_a_task_thing_completes_its_task(string scene, string path, string task)
+    {
+        using var room = new RoomScene(scene);
+
+        room.TapNode(room.Node(path));
+        room.Host.StepSeconds(0.5f);
+
+        PtdPersister playState = room.Engine.GetSystem<Kormel.Serialization.GamePersisters>()!.GetPersister<PtdPersister>()!;
+        Assert.Equal([task], playState.Achievements);
+        Assert.Equal("1/3", room.Node("HeartCorner/Hearts/Count").GetBehaviour<TextLabel>()!.Text);
+    }
+
     [Fact]
     public void In_the_bathroom_flushing_and_the_duck_are_tasks_that_fill_hearts()
     {
@@ -42,7 +58,7 @@ public sealed class RoomTaskTests
 
         room.TapNode(room.Node("Main/Furniture/Toilet"));
         room.Host.StepSeconds(1f);
-        room.TapNode(room.Node("Main/Furniture/Bath/Duck"));
+        room.TapNode(room.Node("Main/Furniture/Bath/Pond/Duck"));
         room.Host.StepSeconds(0.5f);
 
         PtdPersister playState = room.Engine.GetSystem<Kormel.Serialization.GamePersisters>()!.GetPersister<PtdPersister>()!;

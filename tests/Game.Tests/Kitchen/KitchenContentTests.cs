@@ -1,3 +1,4 @@
+using Kormel;
 using Kormel.Platform;
 using Kormel.Pretend;
 
@@ -16,7 +17,9 @@ public sealed class KitchenContentTests
 
         Assert.Empty(kitchen.Log.TextsOf(LogLevel.Error));
         Assert.Empty(kitchen.Log.TextsOf(LogLevel.Warning));
-        Assert.All(kitchen.Controller.Objects, o => Assert.True(o.m_isSaveable, $"{o.ObjectId} is not saved"));
+        // The doors to the neighbouring rooms only lead away; they have nothing to keep.
+        Node doors = kitchen.Node("Main/Doors");
+        Assert.All(kitchen.Controller.Objects.Where(o => !o.Node.IsSelfOrBelow(doors)), o => Assert.True(o.m_isSaveable, $"{o.ObjectId} is not saved"));
     }
 
     [Fact]

@@ -11,16 +11,16 @@ public sealed class BathroomMirrorTests
 
     private static readonly Color Coral = new(1f, 0x6F / 255f, 0x61 / 255f, 1f);
 
-    private static PtdCanvas Mirror(RoomScene room) => room.Component<PtdCanvas>("Mirror");
+    private static PtdCanvas Mirror(RoomGame room) => room.Component<PtdCanvas>("Mirror");
 
-    private static Vector2 Glass(RoomScene room) => room.CanvasPoint(room.Node("Main/Furniture/Mirror/Glass").Rect);
+    private static Vector2 Glass(RoomGame room) => room.CanvasPoint(room.Node("Main/Furniture/Mirror/Glass").Rect);
 
     private static List<Image> Shown(PtdCanvas canvas) => canvas.Renderers.Where(d => d.Node.ActiveSelf).ToList();
 
-    private static Vector2 Tip(RoomScene room) => room.Node("Main/Things/Sponge/Tip").Rect.WorldPosition;
+    private static Vector2 Tip(RoomGame room) => room.Node("Main/Things/Sponge/Tip").Rect.WorldPosition;
 
     /// <summary>Picks the sponge up and brings its tip to <paramref name="at"/> without touching the mirror on the way.</summary>
-    private static void GripAndBringTo(RoomScene room, Vector2 at)
+    private static void GripAndBringTo(RoomGame room, Vector2 at)
     {
         room.Driver.Press(room.CanvasPoint("Sponge"));
         room.Driver.MoveTo(at, frames: 1);
@@ -29,7 +29,7 @@ public sealed class BathroomMirrorTests
     [Fact]
     public void Dragging_the_sponge_over_the_mirror_lays_a_dot_at_its_tip_each_frame_and_one_for_a_tip_held_still()
     {
-        using RoomScene room = RoomScene.Open(Scene);
+        using RoomGame room = RoomGame.Open(Scene);
         PtdCanvas mirror = Mirror(room);
         Vector2 glass = Glass(room);
         Assert.Equal(600, mirror.Renderers.Count);
@@ -60,7 +60,7 @@ public sealed class BathroomMirrorTests
     [Fact]
     public void No_dot_is_laid_once_the_sponge_is_let_go_even_as_it_falls_across_the_mirror()
     {
-        using RoomScene room = RoomScene.Open(Scene);
+        using RoomGame room = RoomGame.Open(Scene);
         PtdCanvas mirror = Mirror(room);
         Vector2 glass = Glass(room);
         GripAndBringTo(room, glass + new Vector2(0f, 110f));
@@ -78,7 +78,7 @@ public sealed class BathroomMirrorTests
     [Fact]
     public void A_colour_pot_colours_the_dots_laid_after_it_and_leaves_the_earlier_ones()
     {
-        using RoomScene room = RoomScene.Open(Scene);
+        using RoomGame room = RoomGame.Open(Scene);
         PtdCanvas mirror = Mirror(room);
         Vector2 glass = Glass(room);
         Color first = room.Component<PtdDrawer>("Sponge").Color;
@@ -87,7 +87,7 @@ public sealed class BathroomMirrorTests
         room.Driver.Release();
         int earlier = Shown(mirror).Count;
 
-        room.TapObject("PotCoral");
+        room.Tap("PotCoral");
         GripAndBringTo(room, glass + new Vector2(0f, -60f));
         room.Driver.MoveTo(glass + new Vector2(100f, -60f), frames: 3);
         room.Driver.Release();
@@ -102,7 +102,7 @@ public sealed class BathroomMirrorTests
     [Fact]
     public void A_long_scribble_never_makes_more_dots_than_the_mirror_has_and_moves_the_oldest_first()
     {
-        using RoomScene room = RoomScene.Open(Scene);
+        using RoomGame room = RoomGame.Open(Scene);
         PtdCanvas mirror = Mirror(room);
         Vector2 glass = Glass(room);
         Node glassNode = room.Node("Main/Furniture/Mirror/Glass");

@@ -16,7 +16,7 @@ public sealed class BathroomPlayTests
     [Fact]
     public void A_tap_on_the_tiles_stamps_a_sticker_where_the_finger_was_and_each_tap_adds_one()
     {
-        using RoomScene room = RoomScene.Open(Scene);
+        using RoomGame room = RoomGame.Open(Scene);
         Node stickers = room.Node("Main/Furniture/Tiles/Stickers");
         Vector2 tiles = room.CanvasPoint("Tiles");
         Vector2[] taps = [tiles + new Vector2(-150f, 80f), tiles + new Vector2(120f, -60f), tiles + new Vector2(0f, 0f)];
@@ -43,7 +43,7 @@ public sealed class BathroomPlayTests
     [Fact]
     public void The_shower_rains_while_it_is_on_and_neither_shows_nor_moves_a_drop_once_it_is_off()
     {
-        using RoomScene room = RoomScene.Open(Scene);
+        using RoomGame room = RoomGame.Open(Scene);
         Node water = room.Node("Main/Furniture/Shower/Water");
         RainParticleController rain = water.GetBehaviour<RainParticleController>()!;
         float top = water.Rect.Height / 2f;
@@ -57,7 +57,7 @@ public sealed class BathroomPlayTests
         room.Host.StepSeconds(0.5f);
         Assert.Equal(before, rain.Rains.Select(r => r.Rect.AnchoredPosition).ToList());
 
-        room.TapObject("Shower");
+        room.Tap("Shower");
         room.Host.StepSeconds(1f);
         Assert.Equal(1f, Alpha(water));
 
@@ -68,7 +68,7 @@ public sealed class BathroomPlayTests
         Assert.True(room.Plays("shower") >= 1, "the shower is silent");
 
         room.Host.StepSeconds(0.5f);
-        room.TapObject("Shower");
+        room.Tap("Shower");
         List<Vector2> stopped = rain.Rains.Select(r => r.Rect.AnchoredPosition).ToList();
         int plays = room.Plays("shower");
         room.Host.StepSeconds(0.5f);
@@ -81,11 +81,11 @@ public sealed class BathroomPlayTests
     [Fact]
     public void The_shower_left_on_is_still_raining_after_a_restart()
     {
-        using RoomScene room = RoomScene.Open(Scene);
-        room.TapObject("Shower");
+        using RoomGame room = RoomGame.Open(Scene);
+        room.Tap("Shower");
         room.Driver.PressKey(Key.S);
 
-        using RoomScene again = room.Restart();
+        using RoomGame again = room.Restart(Scene);
         Node water = again.Node("Main/Furniture/Shower/Water");
         RainParticleController rain = water.GetBehaviour<RainParticleController>()!;
         List<Vector2> before = rain.Rains.Select(r => r.Rect.AnchoredPosition).ToList();
@@ -99,7 +99,7 @@ public sealed class BathroomPlayTests
     [Fact]
     public void The_duck_paddles_along_its_path_in_the_bath()
     {
-        using RoomScene room = RoomScene.Open(Scene);
+        using RoomGame room = RoomGame.Open(Scene);
         PtdObject duck = room.Object("Duck");
         var xs = new List<float>();
         for (int i = 0; i < 8; i++)
@@ -116,7 +116,7 @@ public sealed class BathroomPlayTests
     [Fact]
     public void A_toy_dropped_into_the_toilet_is_flushed_and_comes_back_where_it_started()
     {
-        using RoomScene room = RoomScene.Open(Scene);
+        using RoomGame room = RoomGame.Open(Scene);
         PtdObject bunny = room.Object("Bunny");
         Vector2 start = room.CanvasPoint("Bunny");
         Vector2 bowl = room.CanvasPoint(room.Node("Main/Furniture/Toilet/Bowl").Rect);
@@ -138,7 +138,7 @@ public sealed class BathroomPlayTests
     public void Every_third_pick_up_of_the_toothbrush_makes_it_sparkle()
     {
         EventRecorder heard = null!;
-        using RoomScene room = RoomScene.Open(Scene, r => heard = r.Node("Main/Furniture/Sink").AddBehaviour<EventRecorder>());
+        using RoomGame room = RoomGame.Open(Scene, r => heard = r.Node("Main/Furniture/Sink").AddBehaviour<EventRecorder>());
 
         // Carried to the floor by the bunny, then picked up and put down there: never near the toilet's bowl.
         for (int i = 0; i < 7; i++)

@@ -9,17 +9,17 @@ public sealed class LabCauldronTests
 {
     private const string Scene = "Lab";
 
-    private static (RoomScene Room, EventRecorder Heard) Open()
+    private static (RoomGame Room, EventRecorder Heard) Open()
     {
         EventRecorder heard = null!;
-        RoomScene room = RoomScene.Open(Scene, r => heard = r.Node("Main/Furniture/Stool").AddBehaviour<EventRecorder>());
+        RoomGame room = RoomGame.Open(Scene, r => heard = r.Node("Main/Furniture/Stool").AddBehaviour<EventRecorder>());
         return (room, heard);
     }
 
-    private static Vector2 Mouth(RoomScene room) => room.CanvasPoint(room.Node("Main/Furniture/Cauldron/Place").Rect);
+    private static Vector2 Mouth(RoomGame room) => room.CanvasPoint(room.Node("Main/Furniture/Cauldron/Place").Rect);
 
     /// <summary>Carries the ingredient over the cauldron's mouth, lets go, and waits until it has joined the row.</summary>
-    private static void PutIn(RoomScene room, string id)
+    private static void PutIn(RoomGame room, string id)
     {
         Node place = room.Node("Main/Furniture/Cauldron/Place");
         room.Driver.Press(room.CanvasPoint(id));
@@ -32,7 +32,7 @@ public sealed class LabCauldronTests
         room.Host.StepSeconds(0.3f);
     }
 
-    private static void TakeOut(RoomScene room, string id, Vector2 to)
+    private static void TakeOut(RoomGame room, string id, Vector2 to)
     {
         room.Driver.Press(room.CanvasPoint(id));
         room.Driver.MoveTo(to, frames: 6);
@@ -53,7 +53,7 @@ public sealed class LabCauldronTests
     [InlineData("Star", "Mushroom", "brew_fail", null)]
     public void Two_ingredients_in_the_cauldron_brew_their_formulas_potion_or_a_puff_of_smoke(string first, string second, string result, string? potion)
     {
-        (RoomScene room, EventRecorder heard) = Open();
+        (RoomGame room, EventRecorder heard) = Open();
         using (room)
         {
             PutIn(room, first);
@@ -81,7 +81,7 @@ public sealed class LabCauldronTests
     [Fact]
     public void A_third_ingredient_brews_nothing_and_taking_one_out_for_another_brews_again()
     {
-        (RoomScene room, EventRecorder heard) = Open();
+        (RoomGame room, EventRecorder heard) = Open();
         using (room)
         {
             PutIn(room, "Frog");
@@ -96,6 +96,26 @@ public sealed class LabCauldronTests
             PutIn(room, "Mushroom");
 
             Assert.Equal(["brew_success0", "brew_success3"], Brews(heard));
+        }
+    }
+
+    [Fact]
+    public void Ingredients_left_in_the_cauldron_are_there_again_after_a_restart_and_brew_with_the_next()
+    {
+        (RoomGame room, EventRecorder _) = Open();
+        using (room)
+        {
+            PutIn(room, "Frog");
+            room.Save();
+
+            EventRecorder heard = null!;
+            using RoomGame again = RoomGame.Open(Scene, r => heard = r.Node("Main/Furniture/Stool").AddBehaviour<EventRecorder>(), previous: room);
+            again.Host.StepSeconds(0.5f);
+
+            Assert.Same(again.Node("Main/Furniture/Cauldron/Place"), again.Object("Frog").Node.Parent);
+            PutIn(again, "Star");
+            again.Host.StepSeconds(0.5f);
+            Assert.Equal(["brew_success0"], Brews(heard));
         }
     }
 }

@@ -23,14 +23,14 @@ public sealed class LabDiceAndBookTests
     public void Every_roll_shows_a_number_from_1_to_6_and_sends_the_token_to_that_square(int seed)
     {
         EventRecorder heard = null!;
-        using RoomScene room = RoomScene.Open(Scene, r => heard = r.Node("Main/Furniture/Stool").AddBehaviour<EventRecorder>(), seed);
+        using RoomGame room = RoomGame.Open(Scene, r => heard = r.Node("Main/Furniture/Stool").AddBehaviour<EventRecorder>(), seed);
         PtdObject token = room.Object("Token");
         Assert.Equal(new Vector2(SquareX[0], 40f), token.RootTransform.AnchoredPosition);
         var rolled = new List<int>();
 
         for (int i = 0; i < 24; i++)
         {
-            room.TapObject("Dice");
+            room.Tap("Dice");
             room.Host.StepSeconds(0.8f);
 
             List<string> rolls = Rolls(heard);
@@ -45,6 +45,27 @@ public sealed class LabDiceAndBookTests
         Assert.True(rolled.Distinct().Count() >= 4, $"24 rolls gave only {string.Join(", ", rolled)}");
     }
 
+    [Fact]
+    public void The_same_seed_rolls_the_same_numbers()
+    {
+        List<string> RollSix()
+        {
+            EventRecorder heard = null!;
+            using RoomGame room = RoomGame.Open(Scene, r => heard = r.Node("Main/Furniture/Stool").AddBehaviour<EventRecorder>(), seed: 11);
+            for (int i = 0; i < 6; i++)
+            {
+                room.Tap("Dice");
+                room.Host.StepSeconds(0.8f);
+            }
+
+            return Rolls(heard);
+        }
+
+        List<string> first = RollSix();
+        Assert.Equal(6, first.Count);
+        Assert.Equal(first, RollSix());
+    }
+
     private sealed class ScreenLog : IViewListener
     {
         public List<string> Told { get; } = [];
@@ -52,12 +73,12 @@ public sealed class LabDiceAndBookTests
         public void OnChangeVisibility(string viewId, ViewState state) => Told.Add(viewId + ":" + state);
     }
 
-    private static bool Glows(RoomScene room, int tab) => room.Node($"Main/Book/Tabs/Tab{tab}/Glow").ActiveSelf;
+    private static bool Glows(RoomGame room, int tab) => room.Node($"Main/Book/Tabs/Tab{tab}/Glow").ActiveSelf;
 
     [Fact]
     public void The_next_arrow_turns_the_page_with_its_tweens_telling_listeners_and_refusing_a_tab_until_the_turn_is_done()
     {
-        using RoomScene room = RoomScene.Open(Scene);
+        using RoomGame room = RoomGame.Open(Scene);
         CScreenManager book = room.Node("Main/Book").GetBehaviour<CScreenManager>()!;
         var log = new ScreenLog();
         book.AddScreenListener(log);
@@ -100,7 +121,7 @@ public sealed class LabDiceAndBookTests
     [Fact]
     public void A_tab_opens_its_page_from_any_other_and_the_previous_arrow_turns_back()
     {
-        using RoomScene room = RoomScene.Open(Scene);
+        using RoomGame room = RoomGame.Open(Scene);
         CScreenManager book = room.Node("Main/Book").GetBehaviour<CScreenManager>()!;
         room.Host.StepSeconds(0.5f);
 

@@ -12,9 +12,10 @@ namespace Orchimo.Game.Tests.Rooms;
 /// </summary>
 internal sealed class RoomGame : HeadlessGame
 {
-    private RoomGame(RoomGame? previous, string scene)
-        : base(previous, scene)
+    private RoomGame(RoomGame? previous, string scene, Action<RoomGame>? beforeStart, int? seed)
+        : base(previous, scene, random: seed is { } s ? new SeededRandomSource(s) : null)
     {
+        beforeStart?.Invoke(this);
         Host.Step();
     }
 
@@ -28,10 +29,16 @@ internal sealed class RoomGame : HeadlessGame
     /// <summary>The clips sounding now.</summary>
     public List<string> Sounding => Sfx.Sources.Where(s => s.IsPlaying()).Select(s => s.GetAudioName()).ToList();
 
-    public static RoomGame Open(string scene) => new(previous: null, scene);
+    /// <summary>
+    /// Opens the game in <paramref name="scene"/>; <paramref name="beforeStart"/> runs before its first frame, and a
+    /// <paramref name="seed"/> makes every random draw repeatable; with <paramref name="previous"/> it is a restart on
+    /// that run's saved files.
+    /// </summary>
+    public static RoomGame Open(string scene, Action<RoomGame>? beforeStart = null, int? seed = null, RoomGame? previous = null) =>
+        new(previous, scene, beforeStart, seed);
 
     /// <summary>The whole game started again on this run's saved files, in <paramref name="scene"/>.</summary>
-    public RoomGame Restart(string scene) => new(this, scene);
+    public RoomGame Restart(string scene) => new(this, scene, beforeStart: null, seed: null);
 
     public Node Node(string path) => Canvas.Find(path) ?? throw new InvalidOperationException($"{SceneName} has no node {path}");
 

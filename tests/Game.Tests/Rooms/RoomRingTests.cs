@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Kormel.Pretend;
 
 namespace Orchimo.Game.Tests.Rooms;
@@ -8,10 +9,13 @@ public sealed class RoomRingTests
     /// <summary>Every door of the ring: the room it is in, its object, and the room it opens.</summary>
     [Theory]
     [InlineData("Kitchen", "ToNext", "Bedroom")]
-    [InlineData("Kitchen", "ToPrevious", "Bathroom")]
+    [InlineData("Kitchen", "ToPrevious", "Lab")]
     [InlineData("Bedroom", "ToNext", "Bathroom")]
     [InlineData("Bedroom", "ToPrevious", "Kitchen")]
-    [InlineData("Bathroom", "ToBedroom", "Bedroom")]
+    [InlineData("Bathroom", "ToPrevious", "Bedroom")]
+    [InlineData("Bathroom", "ToNext", "Lab")]
+    [InlineData("Lab", "ToPrevious", "Bathroom")]
+    [InlineData("Lab", "ToNext", "Kitchen")]
     public void A_door_opens_its_neighbouring_room_with_a_sound_and_home_still_goes_to_the_menu(string room, string door, string arrives)
     {
         using RoomGame game = RoomGame.Open(room);
@@ -26,17 +30,21 @@ public sealed class RoomRingTests
     }
 
     [Fact]
-    public void The_rooms_doors_follow_the_build_list_so_each_room_leads_on_to_the_next_and_back()
+    public void The_doors_of_every_room_lead_to_its_two_neighbours_in_the_ring_of_the_build_list()
     {
-        string[] rooms = [.. System.Text.Json.JsonSerializer.Deserialize<string[]>(File.ReadAllText(Path.Combine(GameContent.Folder, "Scenes", "buildlist.json")))!.Skip(1)];
-        string[] ringed = ["Kitchen", "Bedroom"];
+        string[] rooms = [.. JsonSerializer.Deserialize<string[]>(File.ReadAllText(Path.Combine(GameContent.Folder, "Scenes", "buildlist.json")))!.Skip(1)];
 
-        foreach (string room in ringed)
+        for (int i = 0; i < rooms.Length; i++)
         {
-            int i = Array.IndexOf(rooms, room);
-            using RoomGame game = RoomGame.Open(room);
-            Assert.Equal(rooms[(i + 1) % rooms.Length], Target(game, "ToNext"));
-            Assert.Equal(rooms[(i + rooms.Length - 1) % rooms.Length], Target(game, "ToPrevious"));
+            using RoomGame game = RoomGame.Open(rooms[i]);
+            List<string> doors = [.. game.Controller.Objects
+                .SelectMany(o => o.ComponentSystem.GetComponents<PtdNavigatorScene>())
+                .Select(n => n.m_navSceneEvs[0].m_sceneId)
+                .Where(id => id != "Menu")
+                .Order(StringComparer.Ordinal)];
+            string[] neighbours = [rooms[(i + rooms.Length - 1) % rooms.Length], rooms[(i + 1) % rooms.Length]];
+
+            Assert.Equal(neighbours.Order(StringComparer.Ordinal), doors);
         }
     }
 
@@ -53,19 +61,22 @@ public sealed class RoomRingTests
         game.DragTo("Bunny", new Vector2(-700f, 200f));
         game.Settle();
         Vector2 bunny = game.CanvasPoint("Bunny");
-        game.GoThrough("ToNext");
-        Assert.Equal("Bathroom", game.SceneName);
 
-        game.GoThrough("ToBedroom");
-        Assert.Equal("Bedroom", game.SceneName);
+        foreach ((string door, string room) in new[] { ("ToNext", "Bathroom"), ("ToNext", "Lab"), ("ToNext", "Kitchen") })
+        {
+            game.GoThrough(door);
+            Assert.Equal(room, game.SceneName);
+        }
+
+        Assert.True(Vector2.Distance(apple, game.CanvasPoint("Apple")) < 1.5f, $"the apple came back at {game.CanvasPoint("Apple")}, not {apple}");
+        foreach ((string door, string room) in new[] { ("ToPrevious", "Lab"), ("ToPrevious", "Bathroom"), ("ToPrevious", "Bedroom") })
+        {
+            game.GoThrough(door);
+            Assert.Equal(room, game.SceneName);
+        }
+
         Assert.True(Vector2.Distance(bunny, game.CanvasPoint("Bunny")) < 1.5f, $"the bunny came back at {game.CanvasPoint("Bunny")}, not {bunny}");
         Assert.Equal("bear", game.Component<PtdArrayable>("Dressing").Key);
-        game.GoThrough("ToPrevious");
-        Assert.Equal("Kitchen", game.SceneName);
-        Assert.True(Vector2.Distance(apple, game.CanvasPoint("Apple")) < 1.5f, $"the apple came back at {game.CanvasPoint("Apple")}, not {apple}");
-        game.GoThrough("ToPrevious");
-
-        Assert.Equal("Bathroom", game.SceneName);
     }
 
     private static string Target(RoomGame game, string door) => game.Component<PtdNavigatorScene>(door).m_navSceneEvs[0].m_sceneId;

@@ -71,6 +71,28 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
+    public void The_back_key_closes_the_gate_first_in_the_menu_and_in_a_play_scene()
+    {
+        using ShellGame game = ShellGame.Start();
+        game.Tap("MoreGames");
+
+        game.BackKey();
+        Assert.Equal(GateState.Closed, game.Gate.State);
+        Assert.False(game.ExitDialog.IsOpen);
+
+        game.Play();
+        game.World.MakeCurrent();
+        Kormel.Core.KormEngine.OpenURLiOS("https://orchimo.example/page");
+        Assert.Equal(GateState.Asking, game.Gate.State);
+        game.BackKey();
+        game.Host.StepSeconds(0.5f);
+
+        Assert.Equal(GateState.Closed, game.Gate.State);
+        Assert.Equal(ShellGame.PlayScene, game.Scene);
+        Assert.Empty(game.Urls.Opened);
+    }
+
+    [Fact]
     public void Leaving_the_scene_drops_the_waiting_link()
     {
         using ShellGame game = ShellGame.Start();

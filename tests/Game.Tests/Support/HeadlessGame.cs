@@ -12,8 +12,6 @@ internal abstract class HeadlessGame : IDisposable
 {
     public static readonly Vector2 ScreenSize = new(1280f, 720f);
 
-    private const string AcceptedPrivacy = "{\"m_firstStart\":false}";
-
     private readonly ScratchFolder? _ownFolder;
 
     /// <summary>
@@ -31,7 +29,7 @@ internal abstract class HeadlessGame : IDisposable
             DataFolder = _ownFolder.Path;
             if (privacyAccepted)
             {
-                File.WriteAllText(Path.Combine(DataFolder, PrivacyPolicy.PrivacyPolicyPersister.filename), AcceptedPrivacy);
+                AcceptedPrivacy.WriteTo(DataFolder);
             }
         }
         else

@@ -26,6 +26,7 @@ public sealed class QuickClickWindowTests
         Skip.IfNot(XTestPointer.TryOpen(out XTestPointer? opened, out string why), $"window test skipped: {why}");
         using XTestPointer pointer = opened!;
         using var data = new ScratchFolder();
+        AcceptedPrivacy.WriteTo(data.Path);
         var options = new GameOptions { DataDir = data.Path, Scene = scene, Size = new Vector2(960f, 540f) };
         using GameSession session = WindowSession.Open(options, new CapturingLog());
         WindowSession.RunFrames(session, 10);

@@ -11,8 +11,11 @@ public sealed class QuitSignalTests
     private const int SigHup = 1;
     private const int SigInt = 2;
     private const int SigTerm = 15;
-    private const float DragPixels = -200f;
+    private const float DragPixels = 150f;
     private const float Tolerance = 4f;
+
+    // Long enough for a thing saved while it still fell to come to rest.
+    private const int SettleFrames = 120;
     private static readonly Vector2 WindowSize = new(960f, 540f);
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
 
@@ -26,15 +29,18 @@ public sealed class QuitSignalTests
         Skip.IfNot(XTestPointer.TryOpen(out XTestPointer? opened, out string why), $"window test skipped: {why}");
         using XTestPointer pointer = opened!;
         using var data = new ScratchFolder();
+        AcceptedPrivacy.WriteTo(data.Path);
         (Vector2 catPixel, float catX, float scale) = CatAtStart();
+
+        AcceptedPrivacy.WriteTo(data.Path);
 
         // The window opens at the screen's top left, so window pixels are screen pixels.
         File.WriteAllText(data.File(WindowPlacementStore.FileName), $$"""{ "x": 0, "y": 0, "width": {{WindowSize.X}}, "height": {{WindowSize.Y}} }""");
+        string output;
         using (RunningGame game = RunningGame.Start(new Dictionary<string, string>(), "--scene", "Kitchen", "--data-dir", data.Path, "--no-ads"))
         {
             game.WaitFor("window: 960x540 at 0,0", StartTimeout);
-            game.WaitFor("ptd data doesnt exist", StartTimeout);
-            Thread.Sleep(500);
+            game.WaitFor("first frame shown", StartTimeout);
             Drag(pointer, catPixel, DragPixels);
 
             // A second signal while the first one's save runs does not cut it short.
@@ -43,18 +49,25 @@ public sealed class QuitSignalTests
             int exit = game.WaitForExit();
 
             Assert.True(exit == 0, $"exit code {exit}:\n{game.Output}");
-            Assert.Contains($"{name}: saving the play and closing", game.Output, StringComparison.Ordinal);
+            output = game.Output;
+            Assert.Contains($"{name}: saving the play and closing", output, StringComparison.Ordinal);
         }
 
         using GameSession again = WindowSession.Open(new GameOptions { DataDir = data.Path, Scene = "Kitchen", Size = WindowSize, Offscreen = true }, new CapturingLog());
-        Assert.True(again.RunFrame(capture: false, out _));
-        Assert.Equal(catX + (DragPixels / scale), Cat(again).RootTransform.AnchoredPosition.X, Tolerance);
+        for (int frame = 0; frame < SettleFrames; frame++)
+        {
+            Assert.True(again.RunFrame(capture: false, out _));
+        }
+
+        float x = Cat(again).RootTransform.AnchoredPosition.X;
+        Assert.True(Math.Abs(catX + (DragPixels / scale) - x) <= Tolerance, $"the cat came back at x {x}, not {catX + (DragPixels / scale)}; the game printed:\n{output}");
     }
 
     /// <summary>Where the cat is drawn in a fresh kitchen of the window's size, and its place on the canvas.</summary>
     private static (Vector2 Pixel, float AnchoredX, float Scale) CatAtStart()
     {
         using var scratch = new ScratchFolder();
+        AcceptedPrivacy.WriteTo(scratch.Path);
         using GameSession layout = WindowSession.Open(new GameOptions { DataDir = scratch.Path, Scene = "Kitchen", Size = WindowSize, Offscreen = true }, new CapturingLog());
         Assert.True(layout.RunFrame(capture: false, out _));
         RectTransform cat = Cat(layout).RootTransform;

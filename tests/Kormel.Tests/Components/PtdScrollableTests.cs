@@ -48,6 +48,27 @@ public sealed class PtdScrollableTests
     }
 
     [Fact]
+    public void A_list_that_is_an_object_itself_is_no_cell_of_its_own_and_moves_once_per_swipe()
+    {
+        using TouchRig rig = TouchRig.Start(main =>
+        {
+            PtdObject list = TouchRig.Thing(main, "List", 0f, 0f, 1000f, 300f);
+            PtdScrollable scroll = TouchRig.Add<PtdScrollable>(list);
+            scroll.m_min = -400f;
+            TouchRig.Thing(list.Node, "Jar", -300f, 0f);
+        });
+        PtdObject list = rig.Object("List");
+
+        Vector2 from = rig.Driver.CanvasToScreen(new Vector2(300f, 0f));
+        rig.Driver.PressScreen(from);
+        rig.Driver.MoveToScreen(from + new Vector2(-40f, 0f), 4);
+
+        Assert.Equal(["Jar"], list.ComponentSystem.GetComponent<PtdScrollable>()!.Cells.Select(c => c.Object.ObjectId));
+        Assert.Equal(-80f, list.RootTransform.AnchoredPosition.X, 0.01f);
+        rig.Driver.Release();
+    }
+
+    [Fact]
     public void A_list_with_an_axis_it_cannot_scroll_or_reversed_limits_is_refused()
     {
         var problems = new AuthoringProblems();

@@ -22,6 +22,7 @@ public sealed class AuthoringFaultTests
         (22, "m_attachEvs[0].m_parentArea", "an attach entry must name the area"),
         (22, "m_attachEvs[1].m_eventId", "repeats the event id \"on\" of entry 0"),
         (23, "m_respawnTime", "cannot be less than 0 seconds"),
+        (24, "m_direction", "a pile needs a step along its axis"),
     ];
 
     [Fact]

@@ -48,4 +48,6 @@ internal sealed class HoldingGate : RecordingSystem, ILinkGate
     public List<GatedLink> Asked { get; } = [];
 
     public void Ask(GatedLink link) => Asked.Add(link);
+
+    public bool HandleBackKey() => false;
 }

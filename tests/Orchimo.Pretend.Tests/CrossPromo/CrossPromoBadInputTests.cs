@@ -14,6 +14,9 @@ public sealed class CrossPromoBadInputTests : IDisposable
     private const int Interval = 3600;
     private const string Store = "https://play.google.com/store/apps/details?id=com.orchimo.a";
 
+    /// <summary>The client's timeout where the server is made slow: short, so the case takes seconds, not the default's.</summary>
+    private static readonly TimeSpan SlowTimeout = TimeSpan.FromSeconds(2);
+
     private readonly PromoFolder _served = new();
     private readonly string _outside = Path.Combine(Path.GetTempPath(), "orchimo-promo-outside", Guid.NewGuid().ToString("N"));
 
@@ -64,7 +67,7 @@ public sealed class CrossPromoBadInputTests : IDisposable
     [MemberData(nameof(DocumentCases))]
     public void A_bad_answer_keeps_the_stored_list_and_cache(string kind, string logged, Retry retry)
     {
-        using PromoRig rig = StartWithGoodList();
+        using PromoRig rig = StartWithGoodList(kind == "slow" ? SlowTimeout : null);
         string stored = File.ReadAllText(rig.StoredFile);
         string[] cached = rig.CachedFiles();
         rig.Clock.Advance(TimeSpan.FromSeconds(Interval));
@@ -109,10 +112,10 @@ public sealed class CrossPromoBadInputTests : IDisposable
         Assert.Equal(cachedAfter.Contains("green.png"), rig.Banner.m_icons[1].Node.ActiveSelf);
     }
 
-    private PromoRig StartWithGoodList()
+    private PromoRig StartWithGoodList(TimeSpan? timeout = null)
     {
         _served.PutDocument([(_served.PutIcon("red.png", 255, 0, 0), Store)], []);
-        PromoRig rig = PromoRig.Start(_served.DocumentUrl, Interval);
+        PromoRig rig = PromoRig.Start(_served.DocumentUrl, Interval, timeout: timeout);
         rig.WaitIdle();
         Assert.Equal(["red.png"], rig.CachedFiles());
         return rig;
@@ -126,7 +129,7 @@ public sealed class CrossPromoBadInputTests : IDisposable
                 _served.Server.Dispose();
                 break;
             case "slow":
-                _served.Server.Delay = PromoRig.ClientTimeout * 3;
+                _served.Server.Delay = SlowTimeout * 3;
                 break;
             case "error status":
                 File.Delete(Path.Combine(_served.Path, PromoFolder.Document));

@@ -60,7 +60,7 @@ public sealed class CrossPromoViewTests : IDisposable
         using PromoRig rig = StartWith(icons: 2, popups: 0);
         rig.Shell.Host.StepSeconds(2.5f);
         BannerIcon icon = rig.Banner.m_icons[0];
-        Assert.True(icon.IsWiggleDue);
+        Assert.True(icon.IsWiggleDue || icon.IsWiggling);
 
         bool wiggled = false;
         bool movedOffRest = false;

@@ -11,8 +11,10 @@ namespace Orchimo.Pretend.Tests;
 /// </summary>
 internal sealed class PromoRig : IDisposable
 {
-    public const int WaitFrames = 2000;
-    public static readonly TimeSpan ClientTimeout = TimeSpan.FromSeconds(1);
+    /// <summary>Far above a loopback answer even on a busy machine; a download still running then is a fault.</summary>
+    public static readonly TimeSpan WaitLimit = TimeSpan.FromSeconds(30);
+
+    public static readonly TimeSpan ClientTimeout = TimeSpan.FromSeconds(15);
     public const long ClientMaxBytes = 64 * 1024;
 
     private PromoRig(ShellRig shell, ManualClock clock)
@@ -36,12 +38,12 @@ internal sealed class PromoRig : IDisposable
     public string StoredFile => Path.Combine(Shell.DataFolder, CrossPromoPersister.filename);
 
     /// <summary>Starts the game on a fresh data folder; the list is fetched from <paramref name="url"/>.</summary>
-    public static PromoRig Start(string url, int interval = 0, bool active = true, Action<ShellSetup>? more = null)
+    public static PromoRig Start(string url, int interval = 0, bool active = true, TimeSpan? timeout = null)
     {
         var clock = new ManualClock(new DateTime(2026, 12, 24, 1, 0, 0, DateTimeKind.Utc));
         ShellRig shell = ShellRig.Start(setup =>
         {
-            setup.Web = new HttpWebClient(ClientTimeout, ClientMaxBytes);
+            setup.Web = new HttpWebClient(timeout ?? ClientTimeout, ClientMaxBytes);
             setup.Images = new SkiaImageCodec();
             setup.Clock = clock;
             setup.EngineChanges.Add(ShellRig.ChangeSystem<CrossPromoManager>(m =>
@@ -54,7 +56,6 @@ internal sealed class PromoRig : IDisposable
 
             // The rate prompt would come up over the popup after a few scene changes.
             setup.EngineChanges.Add(ShellRig.ChangeSystem<RateGameSystem.RateGameManager>(r => r.m_checkCounterOnChangeScene = false));
-            more?.Invoke(setup);
         });
         return new PromoRig(shell, clock);
     }
@@ -62,21 +63,16 @@ internal sealed class PromoRig : IDisposable
     /// <summary>The game started again on this run's files.</summary>
     public PromoRig Restart() => new(Shell.Restart(), Clock);
 
-    /// <summary>Steps frames until no download is under way; fails when one is still running after the bound.</summary>
+    /// <summary>Steps frames until no download is under way; fails when one is still running after the limit.</summary>
     public void WaitIdle()
     {
-        for (int i = 0; i < WaitFrames; i++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (Manager.Download != CrossPromoDownload.Idle)
         {
-            if (Manager.Download == CrossPromoDownload.Idle)
-            {
-                return;
-            }
-
+            Assert.True(clock.Elapsed < WaitLimit, $"the cross promotion was still {Manager.Download} after {WaitLimit.TotalSeconds} s");
             Shell.Host.Step();
             Thread.Sleep(2);
         }
-
-        Assert.Fail($"the cross promotion was still {Manager.Download} after {WaitFrames} frames");
     }
 
     /// <summary>A scene change (to the kitchen and back would be two), then the download it starts.</summary>

@@ -158,4 +158,18 @@ public sealed class CViewManagerTests
         Assert.Empty(_listener.Told);
         Assert.DoesNotContain(_journal, line => line.StartsWith("play", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_second_screen_with_a_taken_id_is_left_out_and_the_first_keeps_the_id()
+    {
+        var first = new FakeView("a", _journal, visible: false);
+        var second = new FakeView("a", _journal, visible: false);
+        CViewManager manager = Manager(stackable: false, TweenerType.Simultaneous, first, second);
+
+        Assert.True(manager.SwitchView("a", true));
+
+        Assert.True(first.Visible);
+        Assert.False(second.Visible);
+        Assert.All(second.Tweens, t => Assert.Equal(0, ((Kormel.Tests.Tween.ScriptedTween)t).Setups));
+    }
 }
