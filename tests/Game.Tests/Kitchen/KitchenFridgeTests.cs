@@ -59,7 +59,7 @@ public sealed class KitchenFridgeTests
         Assert.Equal("kitchen/cake_3", Picture(again, cake));
         Tap(again, "Cake");
         Assert.Equal("kitchen/cake_0", Picture(again, cake));
-        Assert.Equal(1, again.Plays("chime"));
+        Assert.Equal(1, again.Plays("grow_back"));
         Assert.Equal(again.Node("Main/Furniture/Cake").Rect.AnchoredPosition, again.Object("Cake").RootTransform.AnchoredPosition);
     }
 

@@ -27,7 +27,7 @@ public sealed class QuickClickWindowTests
         using XTestPointer pointer = opened!;
         using var data = new ScratchFolder();
         AcceptedPrivacy.WriteTo(data.Path);
-        var options = new GameOptions { DataDir = data.Path, Scene = scene, Size = new Vector2(960f, 540f) };
+        var options = new GameOptions { DataDir = data.Path, Scene = scene, Size = new Vector2(960f, 540f), NoAds = true };
         using GameSession session = WindowSession.Open(options, new CapturingLog());
         WindowSession.RunFrames(session, 10);
         Node target = Canvas(session).Find(button) ?? throw new InvalidOperationException($"{scene} has no {button}");

@@ -32,8 +32,6 @@ public sealed class QuitSignalTests
         AcceptedPrivacy.WriteTo(data.Path);
         (Vector2 catPixel, float catX, float scale) = CatAtStart();
 
-        AcceptedPrivacy.WriteTo(data.Path);
-
         // The window opens at the screen's top left, so window pixels are screen pixels.
         File.WriteAllText(data.File(WindowPlacementStore.FileName), $$"""{ "x": 0, "y": 0, "width": {{WindowSize.X}}, "height": {{WindowSize.Y}} }""");
         string output;

@@ -20,8 +20,6 @@ public sealed class PtdStickable : PtdComponentActive, IUpdateableComponent, IAu
 
     private ITween? m_tweenMove;
 
-    public bool IsGliding => m_tweenMove is not null;
-
     public override bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)
     {
         base.OnReceiveEvent(ev, scope);

@@ -5,7 +5,7 @@ using Kormel.Tests.Destruction;
 using Kormel.Tests.Engine;
 using Kormel.Tests.Pretend;
 
-namespace Kormel.Tests.Sticking;
+namespace Kormel.Tests.Components;
 
 public sealed class StickingTests
 {

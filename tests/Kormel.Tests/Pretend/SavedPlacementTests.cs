@@ -3,9 +3,8 @@ using Kormel.Platform;
 using Kormel.Pretend;
 using Kormel.Serialization;
 using Kormel.Tests.Engine;
-using Kormel.Tests.Pretend;
 
-namespace Kormel.Tests.Sticking;
+namespace Kormel.Tests.Pretend;
 
 public sealed class SavedPlacementTests
 {
