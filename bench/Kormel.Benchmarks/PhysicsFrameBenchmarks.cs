@@ -45,8 +45,9 @@ public class PhysicsFrameBenchmarks
             toy.IsInAction = false;
         }
 
-        var collisions = (PtdCollisionController)scene.ComponentControllers[0];
-        _layers = (PtdLayerController)scene.ComponentControllers[2];
+        // By type: the controllers' order changes as kinds of them are added.
+        PtdCollisionController collisions = scene.ComponentControllers.OfType<PtdCollisionController>().First();
+        _layers = scene.ComponentControllers.OfType<PtdLayerController>().First();
         _sorted = _toys[0].Toy.Node.GetBehaviour<PtdLayerable>()!;
         if (collisions.PendingTasks.Count != Columns * Rows || collisions.PendingTasks[Columns * 10 + 12].CheckedColliders.Count != 3 * Rows - 1)
         {

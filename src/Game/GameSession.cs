@@ -1,6 +1,6 @@
-using CrossPromo;
 using System.Diagnostics;
 using System.Globalization;
+using CrossPromo;
 using Kormel.Desktop;
 using Kormel.Platform;
 

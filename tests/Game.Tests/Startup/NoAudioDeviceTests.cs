@@ -8,6 +8,7 @@ public sealed class NoAudioDeviceTests
     /// <summary>Sound libraries pointed at nothing: no sound server and no sound card can be found.</summary>
     private static readonly Dictionary<string, string> NoSound = new()
     {
+        ["SDL_AUDIO_DRIVER"] = "alsa",
         ["ALSA_CONFIG_PATH"] = Path.Combine(Path.GetTempPath(), "orchimo-no-such-alsa.conf"),
         ["PULSE_SERVER"] = "unix:/nonexistent/pulse",
         ["PIPEWIRE_REMOTE"] = "/nonexistent/pipewire",

@@ -1,13 +1,14 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Orchimo.Game.Tests;
 
 /// <summary>A virtual X display of a given size, started for one test and stopped after it.</summary>
 internal sealed class VirtualScreen : IDisposable
 {
-    private const int FirstNumber = 150;
-    private const int LastNumber = 199;
-    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(10);
+    private const int SigTerm = 15;
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan StopTimeout = TimeSpan.FromSeconds(10);
 
     private readonly Process _server;
 
@@ -30,56 +31,46 @@ internal sealed class VirtualScreen : IDisposable
             return false;
         }
 
-        for (int n = FirstNumber; n <= LastNumber; n++)
+        // The server picks a free display number itself and writes it to its standard output once it listens.
+        var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
         {
-            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock"))
-            {
-                continue;
-            }
+            start.ArgumentList.Add(arg);
+        }
 
-            var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (string arg in new[] { $":{n}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
-            {
-                start.ArgumentList.Add(arg);
-            }
+        Process server = Process.Start(start)!;
+        server.BeginErrorReadLine();
+        Task<string?> number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(StartTimeout) || string.IsNullOrWhiteSpace(number.Result))
+        {
+            Stop(server);
+            reason = $"Xvfb did not start within {StartTimeout.TotalSeconds} s";
+            return false;
+        }
 
-            Process server = Process.Start(start)!;
-            server.BeginErrorReadLine();
-            server.BeginOutputReadLine();
-            var clock = Stopwatch.StartNew();
-            while (!File.Exists($"/tmp/.X11-unix/X{n}") && !server.HasExited && clock.Elapsed < StartTimeout)
-            {
-                Thread.Sleep(50);
-            }
+        screen = new VirtualScreen(server, $":{number.Result.Trim()}");
+        reason = "";
+        return true;
+    }
 
-            if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                screen = new VirtualScreen(server, $":{n}");
-                reason = "";
-                return true;
-            }
+    public void Dispose() => Stop(_server);
 
-            // Another process took the number first.
-            if (!server.HasExited)
+    /// <summary>Asks the server to end, so that it removes its lock file and socket, and ends it when it does not.</summary>
+    private static void Stop(Process server)
+    {
+        if (!server.HasExited)
+        {
+            kill(server.Id, SigTerm);
+            if (!server.WaitForExit(StopTimeout))
             {
                 server.Kill();
+                server.WaitForExit();
             }
-
-            server.Dispose();
         }
 
-        reason = $"no free display number from {FirstNumber} to {LastNumber}";
-        return false;
+        server.Dispose();
     }
 
-    public void Dispose()
-    {
-        if (!_server.HasExited)
-        {
-            _server.Kill();
-            _server.WaitForExit();
-        }
-
-        _server.Dispose();
-    }
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 }

@@ -15,7 +15,7 @@ public sealed class SdlAudioDeviceTests
         string wav = Path.Combine(Path.GetTempPath(), $"kormel-tone-{Guid.NewGuid():N}.wav");
         try
         {
-            Skip.If(device is SilentAudioDevice, "no sound device here; .ci/run points the sound library at a null device");
+            Skip.If(device is SilentAudioDevice, "no sound device here; .ci/run gives the window library a sound card that plays to nowhere");
             WriteTone(wav, seconds: 0.1f);
             var clip = new AudioClip("tone", 0.1f, wav);
 
@@ -52,7 +52,7 @@ public sealed class SdlAudioDeviceTests
         IAudioDevice device = SdlAudioDevice.Open(log);
         try
         {
-            Skip.If(device is SilentAudioDevice, "no sound device here; .ci/run points the sound library at a null device");
+            Skip.If(device is SilentAudioDevice, "no sound device here; .ci/run gives the window library a sound card that plays to nowhere");
             var clip = new AudioClip("gone", 0.05f, "/nonexistent/gone.wav");
 
             IAudioVoice voice = device.Play(clip, 1f);
