@@ -10,7 +10,7 @@ if (args.Length != 1)
 
 string outDir = args[0];
 Directory.CreateDirectory(outDir);
-var recipes = EffectRecipes.All.Concat(KitchenRecipes.All).Concat(RoomEffectRecipes.All).Concat(BedroomRecipes.All).Concat(LoopComposer.All);
+var recipes = EffectRecipes.All.Concat(KitchenRecipes.All).Concat(RoomEffectRecipes.All).Concat(BedroomRecipes.All).Concat(OutdoorRecipes.All).Concat(LoopComposer.All);
 foreach (var recipe in recipes)
 {
     var clip = Mastering.Finish(recipe.Build(), recipe.Kind);

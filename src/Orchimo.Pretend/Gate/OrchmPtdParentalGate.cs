@@ -34,7 +34,7 @@ public sealed class OrchmPtdParentalGate : Behaviour, ISystem, ILinkGate, IAutho
     public TextLabel? m_txtAnswer;
 
     private GateState m_state = GateState.Closed;
-    private GatedLink? m_pending;
+    private GateRequest? m_pending;
     private LocalizationManager? m_locale;
     private SfxManager? m_sfxManager;
     private Random? m_random;
@@ -49,7 +49,7 @@ public sealed class OrchmPtdParentalGate : Behaviour, ISystem, ILinkGate, IAutho
     public string Typed => m_typed;
 
     /// <summary>The link waiting for the answer, while asking.</summary>
-    public string PendingUrl => m_pending?.Url ?? "";
+    public string PendingUrl => m_pending?.Name ?? "";
 
     public void InitSystem()
     {
@@ -71,16 +71,21 @@ public sealed class OrchmPtdParentalGate : Behaviour, ISystem, ILinkGate, IAutho
     public void OnChangeScene(int index) => Dismiss();
 
     /// <summary>Asks a new question for this link; a link that waited before is dropped.</summary>
-    public void Ask(GatedLink link)
+    public void Ask(GatedLink link) => Ask(new GateRequest(link.Url, () => link.Open()));
+
+    /// <summary>Asks before a grown-ups' place inside the game opens; <paramref name="open"/> runs on the right answer.</summary>
+    public void AskFor(string place, Action open) => Ask(new GateRequest(place, open));
+
+    private void Ask(GateRequest request)
     {
-        m_pending = link;
+        m_pending = request;
         int first = m_random!.Next(SmallestTerm, LargestTerm + 1);
         int least = Math.Max(SmallestTerm, SmallestSum - first);
         int second = m_random.Next(least, LargestTerm + 1);
         m_answer = first + second;
         m_typed = "";
         m_state = GateState.Asking;
-        World!.Services.Log.Info(string.Format(AskedLog, link.Url));
+        World!.Services.Log.Info(string.Format(AskedLog, request.Name));
         ShowQuestion(first, second);
         ShowTyped();
         m_view?.SetActive(true);
@@ -103,16 +108,16 @@ public sealed class OrchmPtdParentalGate : Behaviour, ISystem, ILinkGate, IAutho
             return;
         }
 
-        GatedLink link = m_pending!;
+        GateRequest request = m_pending!;
         if (m_typed == answer)
         {
-            World!.Services.Log.Info(string.Format(OpenedLog, link.Url));
+            World!.Services.Log.Info(string.Format(OpenedLog, request.Name));
             CloseView();
-            link.Open();
+            request.Open();
         }
         else
         {
-            World!.Services.Log.Info(string.Format(WrongLog, link.Url));
+            World!.Services.Log.Info(string.Format(WrongLog, request.Name));
             CloseView();
         }
     }
@@ -125,7 +130,7 @@ public sealed class OrchmPtdParentalGate : Behaviour, ISystem, ILinkGate, IAutho
             return;
         }
 
-        World!.Services.Log.Info(string.Format(DismissedLog, m_pending!.Url));
+        World!.Services.Log.Info(string.Format(DismissedLog, m_pending!.Name));
         CloseView();
     }
 

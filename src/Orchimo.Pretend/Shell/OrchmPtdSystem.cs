@@ -7,6 +7,7 @@ using Kormel.Monetization;
 using Kormel.Platform;
 using Kormel.Pretend;
 using Kormel.Serialization;
+using Kormel.Tween;
 using PrivacyPolicy;
 using RateGameSystem;
 using Timer = Kormel.Chrono.Timer;
@@ -95,7 +96,7 @@ public sealed class OrchmPtdSystem : PtdSystem, IBackgroundTune, IAdsStatus
         {
             if (m_sfxManager is not null)
             {
-                m_sfxManager.Volume = value ? 1f : 0f;
+                m_sfxManager.Volume = value ? m_ptdPersister?.EffectsVolume ?? 1f : 0f;
             }
 
             m_adsSystem?.SetMuted(!value);
@@ -153,6 +154,8 @@ public sealed class OrchmPtdSystem : PtdSystem, IBackgroundTune, IAdsStatus
         {
             m_sfxManager.Volume = m_ptdPersister?.SoundVolume ?? 1f;
         }
+
+        ApplyGrownUpsSettings(gameEngine);
 
         m_crossPromoManager = gameEngine.GetSystem<CrossPromoManager>();
         m_crossPromoManager?.SetAdsStatus(ShouldShowAds());
@@ -265,6 +268,22 @@ public sealed class OrchmPtdSystem : PtdSystem, IBackgroundTune, IAdsStatus
         // One question at a time: the consent form waits while the privacy panel is on screen.
         yield return new WaitUntil(IsPrivacyPanelGone);
         m_admobController.OnStart(m_admobGDPRActive, m_adsSystem.m_admobTestConfig);
+    }
+
+    /// <summary>The music volume and the motion setting of the grown-ups' corner, as saved.</summary>
+    public void ApplyGrownUpsSettings(KormEngine gameEngine)
+    {
+        if (m_ptdPersister is null)
+        {
+            return;
+        }
+
+        if (gameEngine.GetSystem<AudioSystem>()?.GetManager<BgmManager>() is { } music)
+        {
+            music.Volume = m_ptdPersister.MusicVolume;
+        }
+
+        World!.GetItem<MotionSlot>().IsCalm = m_ptdPersister.IsCalmMotion;
     }
 
     /// <summary>A saved language without a table would show "??" in every caption; the default is used instead.</summary>

@@ -9,13 +9,17 @@ public sealed class RoomRingTests
     /// <summary>Every door of the ring: the room it is in, its object, and the room it opens.</summary>
     [Theory]
     [InlineData("Kitchen", "ToNext", "Bedroom")]
-    [InlineData("Kitchen", "ToPrevious", "Lab")]
+    [InlineData("Kitchen", "ToPrevious", "Market")]
     [InlineData("Bedroom", "ToNext", "Bathroom")]
     [InlineData("Bedroom", "ToPrevious", "Kitchen")]
     [InlineData("Bathroom", "ToPrevious", "Bedroom")]
     [InlineData("Bathroom", "ToNext", "Lab")]
     [InlineData("Lab", "ToPrevious", "Bathroom")]
-    [InlineData("Lab", "ToNext", "Kitchen")]
+    [InlineData("Lab", "ToNext", "Garden")]
+    [InlineData("Garden", "ToPrevious", "Lab")]
+    [InlineData("Garden", "ToNext", "Market")]
+    [InlineData("Market", "ToPrevious", "Garden")]
+    [InlineData("Market", "ToNext", "Kitchen")]
     public void A_door_opens_its_neighbouring_room_with_a_sound_and_home_still_goes_to_the_menu(string room, string door, string arrives)
     {
         using RoomGame game = RoomGame.Open(room);
@@ -62,14 +66,15 @@ public sealed class RoomRingTests
         game.Settle();
         Vector2 bunny = game.CanvasPoint("Bunny");
 
-        foreach ((string door, string room) in new[] { ("ToNext", "Bathroom"), ("ToNext", "Lab"), ("ToNext", "Kitchen") })
+        foreach ((string door, string room) in new[] { ("ToNext", "Bathroom"), ("ToNext", "Lab"), ("ToNext", "Garden"), ("ToNext", "Market"), ("ToNext", "Kitchen") })
         {
             game.GoThrough(door);
             Assert.Equal(room, game.SceneName);
         }
 
         Assert.True(Vector2.Distance(apple, game.CanvasPoint("Apple")) < 1.5f, $"the apple came back at {game.CanvasPoint("Apple")}, not {apple}");
-        foreach ((string door, string room) in new[] { ("ToPrevious", "Lab"), ("ToPrevious", "Bathroom"), ("ToPrevious", "Bedroom") })
+        // All the way back round meets the rate prompt over the doors (it counts scene changes), so back by the short way.
+        foreach ((string door, string room) in new[] { ("ToPrevious", "Market"), ("ToNext", "Kitchen"), ("ToNext", "Bedroom") })
         {
             game.GoThrough(door);
             Assert.Equal(room, game.SceneName);

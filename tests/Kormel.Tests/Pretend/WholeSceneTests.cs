@@ -78,7 +78,7 @@ public sealed class WholeSceneTests
 
         using JsonDocument file = JsonDocument.Parse(t.Files.ReadAllText(PtdPersister.FileName));
         JsonElement root = file.RootElement;
-        Assert.Equal(["m_language", "m_soundVolume", "m_sceneData", "m_records", "m_processedRecords", "m_achievements"], Keys(root));
+        Assert.Equal(["m_language", "m_soundVolume", "m_sceneData", "m_records", "m_processedRecords", "m_achievements", "m_musicVolume", "m_effectsVolume", "m_calmMotion"], Keys(root));
         Assert.Equal("en", root.GetProperty("m_language").GetString());
         Assert.Equal(1f, root.GetProperty("m_soundVolume").GetSingle());
         JsonElement scene = Assert.Single(root.GetProperty("m_sceneData").EnumerateArray());

@@ -146,7 +146,7 @@ public sealed class JsonRecordConvertTests
         data.m_achievements.Heart = 2;
 
         Assert.Equal(
-            """{"m_language":"en","m_soundVolume":1,"m_sceneData":[{"m_sceneId":"Kitchen","m_saveables":[{"id":"Apple","kv":[{"k":"x","v":"-3"}]}]}],"m_records":{"id":"rec","kv":[]},"m_processedRecords":{"id":"processed_rec","kv":[]},"m_achievements":{"Achieved":["first_bath"],"Gifts":[],"Heart":2}}""",
+            """{"m_language":"en","m_soundVolume":1,"m_sceneData":[{"m_sceneId":"Kitchen","m_saveables":[{"id":"Apple","kv":[{"k":"x","v":"-3"}]}]}],"m_records":{"id":"rec","kv":[]},"m_processedRecords":{"id":"processed_rec","kv":[]},"m_achievements":{"Achieved":["first_bath"],"Gifts":[],"Heart":2},"m_musicVolume":1,"m_effectsVolume":1,"m_calmMotion":false}""",
             JsonRecordConvert.Serialize(data));
     }
 }

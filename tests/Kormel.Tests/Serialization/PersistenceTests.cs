@@ -11,7 +11,7 @@ namespace Kormel.Tests.Serialization;
 public sealed class PersistenceTests
 {
     private const string DefaultFile =
-        """{"m_language":"en","m_soundVolume":1,"m_sceneData":[],"m_records":{"id":"rec","kv":[]},"m_processedRecords":{"id":"processed_rec","kv":[]},"m_achievements":{"Achieved":[],"Gifts":[],"Heart":0}}""";
+        """{"m_language":"en","m_soundVolume":1,"m_sceneData":[],"m_records":{"id":"rec","kv":[]},"m_processedRecords":{"id":"processed_rec","kv":[]},"m_achievements":{"Achieved":[],"Gifts":[],"Heart":0},"m_musicVolume":1,"m_effectsVolume":1,"m_calmMotion":false}""";
 
     private static string ReadPlayState(TestWorld t) => t.Files.ReadAllText(PtdPersister.FileName);
 

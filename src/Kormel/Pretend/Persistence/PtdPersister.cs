@@ -33,6 +33,24 @@ public sealed class PtdPersister : Behaviour, IPersister<PtdPersisterData>
         set => m_data.m_soundVolume = value;
     }
 
+    public float MusicVolume
+    {
+        get => m_data.m_musicVolume;
+        set => m_data.m_musicVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    public float EffectsVolume
+    {
+        get => m_data.m_effectsVolume;
+        set => m_data.m_effectsVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool IsCalmMotion
+    {
+        get => m_data.m_calmMotion;
+        set => m_data.m_calmMotion = value;
+    }
+
     public List<string> Achievements => m_data.m_achievements.Achieved;
 
     public List<string> Gifts => m_data.m_achievements.Gifts;
@@ -53,11 +71,25 @@ public sealed class PtdPersister : Behaviour, IPersister<PtdPersisterData>
             m_data.m_soundVolume = 1f;
         }
 
+        m_data.m_musicVolume = UsableVolume(m_data.m_musicVolume, log);
+        m_data.m_effectsVolume = UsableVolume(m_data.m_effectsVolume, log);
+
         m_curSceneData = null;
         m_temp = new SaveObjectData(SaveKeys.Temp);
     }
 
     public void Save(IDataSerializer serializer) => serializer.Save(m_data, GetPath());
+
+    private static float UsableVolume(float saved, ILog? log)
+    {
+        if (saved is >= 0f and <= 1f)
+        {
+            return saved;
+        }
+
+        log?.Warning(string.Format(BadVolumeLog, FileName, saved));
+        return 1f;
+    }
 
     public void Reset(IDataSerializer serializer)
     {
@@ -113,6 +145,16 @@ public sealed class PtdPersister : Behaviour, IPersister<PtdPersisterData>
 
     /// <summary>Appends the record to the selected scene; an existing record with the same id stays.</summary>
     public void SetObjectData(SaveObjectData data) => m_curSceneData?.m_saveables.Add(data);
+
+    /// <summary>Forgets one scene's saved things, as shipped when it opens next; records and achievements stay.</summary>
+    public void TidyScene(string id)
+    {
+        m_data.m_sceneData.RemoveAll(s => StringExt.IsEqual(s.m_sceneId, id));
+        if (m_curSceneData is not null && StringExt.IsEqual(m_curSceneData.m_sceneId, id))
+        {
+            m_curSceneData = null;
+        }
+    }
 
     /// <summary>Forgets all play state; language, volume and achievements stay.</summary>
     public void FlushSaveObjects()

@@ -16,4 +16,13 @@ public class PtdPersisterData
     public SaveObjectData m_records = new(SaveKeys.Record);
     public SaveObjectData m_processedRecords = new(SaveKeys.ProcessedRecord);
     public AchievementProgressData m_achievements = new();
+
+    /// <summary>Set in the grown-ups' corner: the music's volume, 0..1.</summary>
+    public float m_musicVolume = 1f;
+
+    /// <summary>Set in the grown-ups' corner: the effects' volume while sound is on, 0..1.</summary>
+    public float m_effectsVolume = 1f;
+
+    /// <summary>Set in the grown-ups' corner: smaller, slower wiggles and no flashing.</summary>
+    public bool m_calmMotion;
 }

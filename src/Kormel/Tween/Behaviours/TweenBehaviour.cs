@@ -43,6 +43,9 @@ public abstract class TweenBehaviour : Behaviour, ITween, IAuthoringCheck
 
     public void Check(AuthoringProblems problems) => Validate(problems, m_tweenData.GetTweenObject(Node));
 
+    /// <summary>The grown-ups asked for calmer motion; read when the tween is built.</summary>
+    private protected bool IsCalm => World?.GetItem<MotionSlot>().IsCalm ?? false;
+
     /// <summary>Reports what in the settings would keep the tween from animating <paramref name="target"/>.</summary>
     private protected abstract void Validate(AuthoringProblems problems, Node target);
 

@@ -15,5 +15,5 @@ public sealed class TweenColor : TweenBehaviour
         TweenAuthoring.CheckSteps(problems, m_colorData, nameof(m_colorData));
     }
 
-    private protected override ITween Build(Node target) => new CTweenColor(TweenId, m_type, target, m_colorData, m_loopData);
+    private protected override ITween Build(Node target) => new CTweenColor(TweenId, m_type, target, m_colorData, IsCalm ? CalmMotion.NoFlashing(m_loopData) : m_loopData);
 }

@@ -17,5 +17,5 @@ public sealed class TweenFade : TweenBehaviour
     }
 
     private protected override ITween Build(Node target) =>
-        new CTweenFade(TweenId, m_type, target, m_fadeData, m_loopData, m_shouldFlipOnStart);
+        new CTweenFade(TweenId, m_type, target, m_fadeData, IsCalm ? CalmMotion.NoFlashing(m_loopData) : m_loopData, m_shouldFlipOnStart);
 }

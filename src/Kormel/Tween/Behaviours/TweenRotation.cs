@@ -15,5 +15,5 @@ public sealed class TweenRotation : TweenBehaviour
         TweenAuthoring.CheckSteps(problems, m_rotationData, nameof(m_rotationData));
     }
 
-    private protected override ITween Build(Node target) => new CTweenRotation(TweenId, m_type, target, m_rotationData, m_loopData);
+    private protected override ITween Build(Node target) => new CTweenRotation(TweenId, m_type, target, IsCalm ? CalmMotion.Calmer(m_rotationData) : m_rotationData, m_loopData);
 }

@@ -15,5 +15,5 @@ public sealed class TweenScale : TweenBehaviour
         TweenAuthoring.CheckSteps(problems, m_scaleData, nameof(m_scaleData));
     }
 
-    private protected override ITween Build(Node target) => new CTweenScale(TweenId, m_type, target, m_scaleData, m_loopData);
+    private protected override ITween Build(Node target) => new CTweenScale(TweenId, m_type, target, IsCalm ? CalmMotion.Calmer(m_scaleData) : m_scaleData, m_loopData);
 }
