@@ -82,6 +82,10 @@ public sealed unsafe class DesktopWindow : IDisposable
         SDL_SetRenderVSync(_renderer, 1);
         SDL_ShowWindow(_window);
         SDL_SyncWindow(_window);
+
+        // Typed text is passed on like every other input, but no on-screen keyboard may cover a child's play.
+        SDL_SetHint(SDL_HINT_ENABLE_SCREEN_KEYBOARD, "0");
+        SDL_StartTextInput(_window);
         _windowed = place;
         if (options.Fullscreen)
         {

@@ -5,7 +5,7 @@ using static SDL.SDL3;
 namespace Kormel.Desktop;
 
 /// <summary>
-/// Keeps every pointer, finger and key event the window queued since the last frame, in order, and hands them to
+/// Keeps every pointer, finger, wheel, key and text event the window queued since the last frame, in order, and hands them to
 /// the world before its step: a press and release between two frames arrives as both. The mouse is pointer
 /// <see cref="EventSystem.MousePointerId"/>; each finger is a pointer of its own.
 /// </summary>
@@ -54,6 +54,30 @@ internal sealed class WindowInput
                 }
 
                 return true;
+            case SDL.SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
+                if (e.wheel.which == SDL_TOUCH_MOUSEID)
+                {
+                    return false;
+                }
+
+                // A "flipped" wheel reports the other way round; the game always gets y away from the user.
+                var turn = new Vector2(e.wheel.x, e.wheel.y);
+                if (e.wheel.direction == SDL.SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED)
+                {
+                    turn = Vector2.Zero - turn;
+                }
+
+                _queue.Add(new WindowInputEvent(WindowInputKind.Wheel, EventSystem.MousePointerId, new Vector2(e.wheel.mouse_x, e.wheel.mouse_y), default, turn));
+                return true;
+            case SDL.SDL_EventType.SDL_EVENT_TEXT_INPUT:
+                string? text = SDL.SDL3.PtrToStringUTF8(e.text.text);
+                if (string.IsNullOrEmpty(text))
+                {
+                    return false;
+                }
+
+                _queue.Add(new WindowInputEvent(WindowInputKind.Text, 0, Vector2.Zero, default, Text: text));
+                return true;
             case SDL.SDL_EventType.SDL_EVENT_KEY_DOWN or SDL.SDL_EventType.SDL_EVENT_KEY_UP:
                 if (e.key.repeat || !WindowKeys.TryMap(e.key.scancode, out Key key))
                 {
@@ -88,6 +112,12 @@ internal sealed class WindowInput
                     break;
                 case WindowInputKind.PointerUp:
                     world.Events.PointerUp(input.PointerId, screen);
+                    break;
+                case WindowInputKind.Wheel:
+                    world.Events.PointerScroll(input.PointerId, screen, input.Wheel);
+                    break;
+                case WindowInputKind.Text:
+                    world.Keyboard.AddText(input.Text!);
                     break;
                 case WindowInputKind.KeyDown:
                     world.Keyboard.SetKey(input.Key, down: true);

@@ -7,4 +7,6 @@ internal enum WindowInputKind
     PointerUp,
     KeyDown,
     KeyUp,
+    Wheel,
+    Text,
 }

@@ -25,6 +25,8 @@ public sealed class EventSystem
     private readonly List<PointerInput> _queue = [];
     private readonly List<PointerState> _pointers = [];
     private readonly List<Node> _releaseChain = [];
+    private readonly List<Node> _scrollChain = [];
+    private readonly PointerEventData _scrollData = new();
     private Vector2 _mousePosition;
     private bool _mousePressed;
 
@@ -68,6 +70,10 @@ public sealed class EventSystem
     public void PointerMove(int pointerId, Vector2 screenPosition) => _queue.Add(new PointerInput(PointerInputKind.Move, pointerId, screenPosition));
 
     public void PointerUp(int pointerId, Vector2 screenPosition) => _queue.Add(new PointerInput(PointerInputKind.Up, pointerId, screenPosition));
+
+    /// <summary>Queues a wheel turn over a screen point, in order with the presses and moves around it.</summary>
+    public void PointerScroll(int pointerId, Vector2 screenPosition, Vector2 wheel) =>
+        _queue.Add(new PointerInput(PointerInputKind.Scroll, pointerId, screenPosition, wheel));
 
     /// <summary>
     /// The mouse pointer's state as a test driver or a polling device gives it: the change since the last call
@@ -117,6 +123,9 @@ public sealed class EventSystem
                 case PointerInputKind.Up when state is not null:
                     Move(state, input.Position);
                     Release(state, input.Position);
+                    break;
+                case PointerInputKind.Scroll:
+                    Scroll(input);
                     break;
             }
         }
@@ -233,6 +242,19 @@ public sealed class EventSystem
         Send(state, PointerEventType.EndDrag, position, Vector2.Zero, dragTarget);
         state.PressChain.Clear();
         state.Ignored.Clear();
+    }
+
+    private void Scroll(PointerInput input)
+    {
+        FillChain(_scrollChain, Raycast(input.Position));
+        Node? target = PointerDispatch.Nearest(_scrollChain, PointerEventType.Scroll);
+        _scrollChain.Clear();
+        if (target is not null)
+        {
+            _scrollData.BeginPress(input.PointerId, input.Position, target);
+            _scrollData.Set(PointerEventType.Scroll, input.Position, input.Wheel, target);
+            PointerDispatch.Deliver(target, _scrollData);
+        }
     }
 
     private static void Send(PointerState state, PointerEventType type, Vector2 position, Vector2 delta, Node? target)

@@ -17,6 +17,7 @@ internal static class PointerDispatch
         PointerHandlerKind.Of<IBeginDragHandler>((h, data) => h.OnBeginDrag(data)),
         PointerHandlerKind.Of<IDragHandler>((h, data) => h.OnDrag(data)),
         PointerHandlerKind.Of<IEndDragHandler>((h, data) => h.OnEndDrag(data)),
+        PointerHandlerKind.Of<IScrollHandler>((h, data) => h.OnScroll(data)),
     ];
 
     public static bool Handles(Node node, PointerEventType type)

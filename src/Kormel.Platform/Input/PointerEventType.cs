@@ -8,4 +8,7 @@ public enum PointerEventType
     BeginDrag,
     Drag,
     EndDrag,
+
+    /// <summary>A mouse wheel or a two-finger swipe of a touchpad; the delta is its movement.</summary>
+    Scroll,
 }

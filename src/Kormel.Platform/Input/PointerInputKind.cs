@@ -5,4 +5,5 @@ internal enum PointerInputKind
     Down,
     Move,
     Up,
+    Scroll,
 }

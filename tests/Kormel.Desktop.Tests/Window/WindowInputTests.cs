@@ -50,6 +50,48 @@ public sealed unsafe class WindowInputTests
         Assert.Equal(["Left down 0", "Left up 0", "Left click 0", "Right down 0", "Right up 0", "Right click 0"], log);
     }
 
+    [SkippableFact]
+    public void Wheel_turns_and_typed_text_put_into_the_window_librarys_queue_reach_the_world_in_order()
+    {
+        Skip.If(_fixture.Window is null, _fixture.SkipReason);
+        DesktopWindow window = _fixture.Window!;
+        (World world, List<string> log) = TwoHalves(window);
+        Vector2 size = window.Size;
+        byte[] typed = [.. System.Text.Encoding.UTF8.GetBytes("hé"), 0];
+
+        fixed (byte* text = typed)
+        {
+            PushWheel(size.X * 0.75f, size.Y / 2f, 0f, 2f, flipped: false);
+            PushMouse(SDL.SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, size.X * 0.25f, size.Y / 2f);
+            PushMouse(SDL.SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, size.X * 0.25f, size.Y / 2f);
+            PushWheel(size.X * 0.25f, size.Y / 2f, 0f, 1f, flipped: true);
+            SDL.SDL_Event e = default;
+            e.text.type = SDL.SDL_EventType.SDL_EVENT_TEXT_INPUT;
+            e.text.text = text;
+            Assert.True(SDL_PushEvent(&e), SDL_GetError());
+            window.PumpEvents();
+        }
+
+        window.FeedInput(world);
+        Assert.Equal("hé", world.Keyboard.TypedText);
+        world.Step(1f / 60f);
+
+        Assert.Equal(["Right scroll 0,2", "Left down 0", "Left up 0", "Left click 0", "Left scroll 0,-1"], log);
+    }
+
+    private static void PushWheel(float x, float y, float dx, float dy, bool flipped)
+    {
+        SDL.SDL_Event e = default;
+        e.wheel.type = SDL.SDL_EventType.SDL_EVENT_MOUSE_WHEEL;
+        e.wheel.which = (SDL.SDL_MouseID)1;
+        e.wheel.x = dx;
+        e.wheel.y = dy;
+        e.wheel.direction = flipped ? SDL.SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED : SDL.SDL_MouseWheelDirection.SDL_MOUSEWHEEL_NORMAL;
+        e.wheel.mouse_x = x;
+        e.wheel.mouse_y = y;
+        Assert.True(SDL_PushEvent(&e), SDL_GetError());
+    }
+
     /// <summary>A world the size of the window whose left and right halves record the pointer events they get.</summary>
     private static (World World, List<string> Log) TwoHalves(DesktopWindow window)
     {
@@ -89,7 +131,7 @@ public sealed unsafe class WindowInputTests
         Assert.True(SDL_PushEvent(&e), SDL_GetError());
     }
 
-    private sealed class Recorder : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+    private sealed class Recorder : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IScrollHandler
     {
         public List<string> Log { get; set; } = [];
 
@@ -98,5 +140,7 @@ public sealed unsafe class WindowInputTests
         public void OnPointerUp(PointerEventData data) => Log.Add($"{Node.Name} up {data.PointerId}");
 
         public void OnPointerClick(PointerEventData data) => Log.Add($"{Node.Name} click {data.PointerId}");
+
+        public void OnScroll(PointerEventData data) => Log.Add($"{Node.Name} scroll {data.Delta.X},{data.Delta.Y}");
     }
 }

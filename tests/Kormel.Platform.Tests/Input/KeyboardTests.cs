@@ -36,6 +36,31 @@ public class KeyboardTests
         Assert.False(world.Keyboard.IsDown(Key.Escape));
     }
 
+    private sealed class TextReader : Behaviour
+    {
+        public List<string> Seen { get; } = [];
+
+        protected internal override void Update(float dt) => Seen.Add(World!.Keyboard.TypedText);
+    }
+
+    [Fact]
+    public void Text_typed_between_two_frames_is_read_whole_in_the_next_frame_and_then_gone()
+    {
+        World world = Create();
+        var node = new Node("Reader");
+        TextReader reader = node.AddBehaviour<TextReader>();
+        world.AddRoot(node);
+
+        world.Keyboard.AddText("a");
+        world.Keyboard.AddText("ß");
+        world.Step(FrameSeconds);
+        world.Step(FrameSeconds);
+        world.Keyboard.AddText("ねこ");
+        world.Step(FrameSeconds);
+
+        Assert.Equal(["aß", "", "ねこ"], reader.Seen);
+    }
+
     [Fact]
     public void Keys_are_independent()
     {

@@ -18,7 +18,8 @@ public class MultiPointerTests
     }
 
     /// <summary>
-    /// Queues "id D x,y" presses, "id M x,y" moves and "id U x,y" releases in order; "/" steps a frame. The queue
+    /// Queues "id D x,y" presses, "id M x,y" moves, "id U x,y" releases and "id W x,y dx,dy" wheel turns in order;
+    /// "/" steps a frame. The queue
     /// is stepped at the end too.
     /// </summary>
     private static void Play(World world, string script)
@@ -42,6 +43,10 @@ public class MultiPointerTests
                     break;
                 case "M":
                     world.Events.PointerMove(id, at);
+                    break;
+                case "W":
+                    string[] turn = parts[3].Split(',');
+                    world.Events.PointerScroll(id, at, new Vector2(float.Parse(turn[0], CultureInfo.InvariantCulture), float.Parse(turn[1], CultureInfo.InvariantCulture)));
                     break;
                 default:
                     world.Events.PointerUp(id, at);
@@ -69,6 +74,10 @@ public class MultiPointerTests
         "A down|A up|A click|B down|B up|B click")]
     [InlineData("a second press of a pointer that is down, and a release of one that is not, change nothing",
         "1 D -200,0|1 D 200,0|4 U 200,0|/|1 U -200,0", "A down|A up|A click")]
+    [InlineData("wheel turns go to the box under the pointer, in order with the clicks around them",
+        "0 W 200,0 0,2|0 D -200,0|0 U -200,0|0 W -200,0 -1,0", "B scroll 0,2|A down|A up|A click|A scroll -1,0")]
+    [InlineData("a wheel turn over nothing reaches nobody and a press after it still clicks", "0 W 0,0 0,1|0 D 200,0|0 U 200,0",
+        "B down|B up|B click")]
     public void Each_pointer_has_its_own_press_capture_and_click(string because, string script, string expected)
     {
         (World world, List<string> log) = TwoBoxes();

@@ -2,7 +2,7 @@ namespace Kormel.Platform.Tests;
 
 /// <summary>Handles every pointer event kind and writes "Node kind" lines (drags with their delta) to a shared log.</summary>
 internal sealed class PointerRecorder : Behaviour,
-    IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+    IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     public List<string> Log { get; set; } = [];
 
@@ -27,6 +27,8 @@ internal sealed class PointerRecorder : Behaviour,
     public void OnDrag(PointerEventData data) => Write($"drag {data.Delta.X},{data.Delta.Y}", data);
 
     public void OnEndDrag(PointerEventData data) => Write("end drag", data);
+
+    public void OnScroll(PointerEventData data) => Write($"scroll {data.Delta.X},{data.Delta.Y}", data);
 
     private void Write(string what, PointerEventData data)
     {
