@@ -5,13 +5,15 @@ using Kormel.Pretend;
 namespace Kormel.Benchmarks;
 
 /// <summary>
-/// One event broadcast through a play scene of 1,000 objects with 5 active components each: every component
+/// One event broadcast through a play scene of 1,000 to 10,000 objects with 5 active components each: every component
 /// runs its activation receivers and its own receivers. Delivery should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class EventBroadcastBenchmarks
 {
-    private const int ObjectCount = 1000;
+    [Params(1_000, 5_000, 10_000)]
+    public int ObjectCount { get; set; } = 1_000;
+
     private const int ComponentsPerObject = 5;
 
     private readonly BaseSenderEv _heardByAll = new("kid", "ping");
@@ -54,10 +56,10 @@ public class EventBroadcastBenchmarks
         }
     }
 
-    [Benchmark(Description = "Broadcast to 1,000 objects x 5 components, every one reacts")]
+    [Benchmark(Description = "Broadcast to the objects x 5 components, every one reacts")]
     public void BroadcastHeardByAll() => _controller.BroadcastEvent(_sender, _heardByAll);
 
-    [Benchmark(Description = "Broadcast to 1,000 objects x 5 components, none reacts")]
+    [Benchmark(Description = "Broadcast to the objects x 5 components, none reacts")]
     public void BroadcastHeardByNone() => _controller.BroadcastEvent(_sender, _heardByNone);
 
     /// <summary>A typical component: two activators and two receivers of any scope, the last of which hears "ping".</summary>

@@ -6,16 +6,20 @@ using Kormel.Pretend;
 namespace Kormel.Benchmarks;
 
 /// <summary>
-/// One headless frame of a play scene in which 500 dropped objects fall side by side, each overlapping its eight
-/// neighbours: 500 collision tasks whose checks find overlaps that no trigger accepts, 500 falling steps with their
-/// ground tests, and one depth sort of all 500. Each measured frame starts from the same drop, so every frame does
+/// One headless frame of a play scene in which 250 to 1,000 dropped objects fall side by side, each overlapping its
+/// eight neighbours: a collision task each whose checks find overlaps that no trigger accepts, a falling step each
+/// with its ground tests, and one depth sort of them all. Each measured frame starts from the same drop, so every frame does
 /// the same work; the reset alone is measured beside it. A steady frame should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsFrameBenchmarks
 {
     private const int Columns = 25;
-    private const int Rows = 20;
+
+    [Params(250, 500, 1_000)]
+    public int ObjectCount { get; set; } = 500;
+
+    private int Rows => ObjectCount / Columns;
     private const float ToySizeUnits = 100f;
 
     // Closer than a toy's size, so that neighbours overlap on both axes.
@@ -49,9 +53,9 @@ public class PhysicsFrameBenchmarks
         PtdCollisionController collisions = scene.ComponentControllers.OfType<PtdCollisionController>().First();
         _layers = scene.ComponentControllers.OfType<PtdLayerController>().First();
         _sorted = _toys[0].Toy.Node.GetBehaviour<PtdLayerable>()!;
-        if (collisions.PendingTasks.Count != Columns * Rows || collisions.PendingTasks[Columns * 10 + 12].CheckedColliders.Count != 3 * Rows - 1)
+        if (collisions.PendingTasks.Count != Columns * Rows || collisions.PendingTasks[(Columns * (Rows / 2)) + 12].CheckedColliders.Count != 3 * Rows - 1)
         {
-            throw new InvalidOperationException("the benchmark scene does not hold 500 pending tasks of 59 candidates each");
+            throw new InvalidOperationException($"the benchmark scene does not hold {ObjectCount} pending tasks of {3 * Rows - 1} candidates each");
         }
     }
 
@@ -64,7 +68,7 @@ public class PhysicsFrameBenchmarks
         }
     }
 
-    [Benchmark(Description = "Frame: 500 falling, colliding objects and one depth sort")]
+    [Benchmark(Description = "Frame: falling, colliding objects and one depth sort")]
     public void Frame()
     {
         Reset();
@@ -72,7 +76,7 @@ public class PhysicsFrameBenchmarks
         _host.Step();
     }
 
-    [Benchmark(Description = "Reset of the 500 objects to their drop, without a frame")]
+    [Benchmark(Description = "Reset of the objects to their drop, without a frame")]
     public void Reset()
     {
         for (int i = 0; i < _toys.Count; i++)

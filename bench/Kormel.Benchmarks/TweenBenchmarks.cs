@@ -6,13 +6,15 @@ using Kormel.Tween;
 namespace Kormel.Benchmarks;
 
 /// <summary>
-/// The tween engine's per-frame cost: 10,000 running moves updated one frame, directly and through one chainer,
-/// and the cost of starting 10,000 moves. A steady frame should allocate nothing.
+/// The tween engine's per-frame cost: running moves updated one frame, directly and through one chainer, and
+/// the cost of starting moves, at three sizes to show the growth. A steady frame should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class TweenBenchmarks
 {
-    private const int TweenCount = 10_000;
+    [Params(1_000, 16_000, 64_000)]
+    public int TweenCount { get; set; } = 1_000;
+
     private const float FrameSeconds = 1f / 60f;
 
     private CTweenMove[] _running = null!;
@@ -34,7 +36,7 @@ public class TweenBenchmarks
         _toStart = MakeMoves(out _nodes);
     }
 
-    [Benchmark(Description = "Update 10,000 running moves one frame")]
+    [Benchmark(Description = "Update the running moves one frame")]
     public void UpdateRunningMoves()
     {
         for (int i = 0; i < _running.Length; i++)
@@ -43,10 +45,10 @@ public class TweenBenchmarks
         }
     }
 
-    [Benchmark(Description = "Update a chainer playing 10,000 moves one frame")]
+    [Benchmark(Description = "Update a chainer playing the moves one frame")]
     public bool UpdateChainer() => _chainer.Update(FrameSeconds);
 
-    [Benchmark(Description = "Start 10,000 moves")]
+    [Benchmark(Description = "Start the moves")]
     public void StartMoves()
     {
         for (int i = 0; i < _toStart.Length; i++)
@@ -55,7 +57,7 @@ public class TweenBenchmarks
         }
     }
 
-    [Benchmark(Description = "Build and start 10,000 moves")]
+    [Benchmark(Description = "Build and start the moves")]
     public void BuildAndStartMoves()
     {
         for (int i = 0; i < _nodes.Length; i++)
@@ -64,7 +66,7 @@ public class TweenBenchmarks
         }
     }
 
-    private static CTweenMove[] MakeMoves(out Node[] nodes)
+    private CTweenMove[] MakeMoves(out Node[] nodes)
     {
         nodes = new Node[TweenCount];
         var moves = new CTweenMove[TweenCount];

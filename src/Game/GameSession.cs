@@ -99,7 +99,9 @@ internal sealed class GameSession : IDisposable
         });
         host.World.GetItem<CrossPromoUrlSlot>().Url = options.CrossPromoUrl;
         var fonts = new FontSet(log);
-        var session = new GameSession(options, log, host, audio, fonts, new PictureLibrary(name => resources.LoadSprite(name)?.SourcePath, log));
+        var pictures = new PictureLibrary(name => resources.LoadSprite(name)?.SourcePath, log);
+        ScenePicturePreloader.Attach(host.World, pictures);
+        var session = new GameSession(options, log, host, audio, fonts, pictures);
         session.OpenView();
         if (!session.TryStart())
         {

@@ -45,10 +45,66 @@ public sealed class PictureLibrary
 
     private SpritePixels? Load(string name, string? sourcePath)
     {
-        string? path = sourcePath ?? _locateFile(name);
+        SpritePixels? pixels = Decode(name, sourcePath, out string? problem);
+        if (problem is not null)
+        {
+            _log.Warning(problem);
+        }
+
+        return pixels;
+    }
+
+    /// <summary>
+    /// Decodes the pictures of <paramref name="sprites"/> not yet kept, several at once, so that a scene's first
+    /// frame finds them ready instead of decoding them one after another while it draws. Problems are reported
+    /// as a draw would, in the sprites' order.
+    /// </summary>
+    public void Preload(IReadOnlyList<Sprite> sprites)
+    {
+        var wanted = new List<Sprite>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (Sprite sprite in sprites)
+        {
+            if (sprite.Pixels is null && !_byName.ContainsKey(sprite.Name) && seen.Add(sprite.Name))
+            {
+                wanted.Add(sprite);
+            }
+        }
+
+        // Finding the files stays on this thread: the lookup is the resource store's, which is not shared.
+        var paths = new string?[wanted.Count];
+        for (int i = 0; i < wanted.Count; i++)
+        {
+            paths[i] = wanted[i].SourcePath ?? _locateFile(wanted[i].Name);
+        }
+
+        var decoded = new (SpritePixels? Pixels, string? Problem)[wanted.Count];
+        Parallel.For(0, wanted.Count, i =>
+        {
+            SpritePixels? pixels = DecodeFile(wanted[i].Name, paths[i], out string? problem);
+            decoded[i] = (pixels, problem);
+        });
+
+        for (int i = 0; i < wanted.Count; i++)
+        {
+            if (decoded[i].Problem is { } problem)
+            {
+                _log.Warning(problem);
+            }
+
+            _byName[wanted[i].Name] = decoded[i].Pixels;
+        }
+    }
+
+    private SpritePixels? Decode(string name, string? sourcePath, out string? problem) =>
+        DecodeFile(name, sourcePath ?? _locateFile(name), out problem);
+
+    private SpritePixels? DecodeFile(string name, string? path, out string? problem)
+    {
+        problem = null;
         if (path is null)
         {
-            _log.Warning($"picture \"{name}\": no .svg or .png file of that name among the sprites; it is not drawn");
+            problem = $"picture \"{name}\": no .svg or .png file of that name among the sprites; it is not drawn";
             return null;
         }
 
@@ -58,7 +114,7 @@ public sealed class PictureLibrary
         }
         catch (PictureLoadException e)
         {
-            _log.Warning($"picture \"{name}\": {e.Message}; it is not drawn");
+            problem = $"picture \"{name}\": {e.Message}; it is not drawn";
             return null;
         }
     }

@@ -364,4 +364,31 @@ public sealed class CollisionSceneTests
 
         Assert.Equal(answers ? "Inside" : null, answer?.m_area?.Node.Name);
     }
+
+    [Fact]
+    public void A_trigger_that_moves_an_object_away_is_seen_by_the_next_task_of_the_same_frame()
+    {
+        using var t = TestWorld.Create();
+        var log = new CollisionLog();
+        Node root = Build(main =>
+        {
+            PtdObject pot = Listen(Object(main, "Pot", 0f, -200f, 300f, 200f), log);
+            Collider(pot, "pot_inside");
+            pot.Node.AddBehaviour<MoveAwayOnEvent>().EventId = "into_pot";
+            pot.Node.GetBehaviour<MoveAwayOnEvent>()!.To = new Vector2(-3000f, -200f);
+            Collider(Listen(Object(main, "Apple", -50f, -150f, 80f, 80f), log), "apple", Trigger("apple", "pot_inside", "into_pot"));
+            Collider(Listen(Object(main, "Pear", 50f, -150f, 80f, 80f), log), "pear", Trigger("pear", "pot_inside", "into_pot"));
+        });
+        PtdGameController scene = PlayRig.Start(t, root);
+        Dictionary<string, PtdObject> objects = scene.Objects.ToDictionary(o => o.ObjectId);
+
+        Drop(scene, objects["Apple"]);
+        Drop(scene, objects["Pear"]);
+        t.Step();
+
+        // The apple's drop sent the pot away before the pear's task was checked, so only the apple went in.
+        Assert.All(log.Entries, e => Assert.Equal("apple", e.MovedArea));
+        Assert.NotEmpty(log.Entries);
+        Assert.Single(Controller<PtdCollisionController>(scene).PendingTasks);
+    }
 }

@@ -407,4 +407,39 @@ public class ConcreteTweenTests
         Assert.Equal(Vector2.Zero, node.Rect.AnchoredPosition);
         Assert.Equal(5, updates);
     }
+
+    // A move that starts again reuses its segments; each start must still run as a new move from where the element stands.
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 0)]
+    [InlineData(3, 0)]
+    [InlineData(3, 1)]
+    [InlineData(7, -1)]
+    public void A_move_started_again_runs_as_a_new_move_from_where_the_element_stands(int updatesBeforeRestart, int loops)
+    {
+        MoveData[] steps =
+        [
+            new MoveData(new Vector2(100f, 0f), Timing(0.3f)),
+            new MoveData(new Vector2(0f, 50f), Timing(0.3f, TweenType.By)),
+        ];
+        Node again = NodeWith<Image>("again");
+        var restarted = new CTweenMove("m", TargetType.Image, again, steps, new LoopData(loops, Loop.Yoyo));
+        restarted.Play();
+        for (int i = 0; i < updatesBeforeRestart; i++)
+        {
+            restarted.UpdateTween(Dt);
+        }
+
+        Node fresh = NodeWith<Image>("fresh");
+        fresh.Rect.AnchoredPosition = again.Rect.AnchoredPosition;
+        var first = new CTweenMove("m", TargetType.Image, fresh, steps, new LoopData(loops, Loop.Yoyo));
+
+        restarted.Play();
+        first.Play();
+        for (int i = 0; i < 30; i++)
+        {
+            Assert.Equal(first.UpdateTween(Dt), restarted.UpdateTween(Dt));
+            Assert.Equal(fresh.Rect.AnchoredPosition, again.Rect.AnchoredPosition);
+        }
+    }
 }

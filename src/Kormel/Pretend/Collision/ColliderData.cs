@@ -18,4 +18,23 @@ public class ColliderData
         m_id = id;
         m_area = area;
     }
+
+    // One measure of the area per checking pass: walking the parent chain for every candidate of every task
+    // made a frame of many dropped objects cost far more than the overlaps themselves.
+    private int _measuredPass;
+    private RectTransform? _measuredRect;
+    private Box _measured;
+
+    /// <summary>The area against the root as measured in checking pass <paramref name="pass"/>; measured now when not yet.</summary>
+    internal Box AreaInPass(RectTransform area, int pass)
+    {
+        if (_measuredPass != pass || !ReferenceEquals(_measuredRect, area))
+        {
+            _measured = area.RectAgainstRoot();
+            _measuredRect = area;
+            _measuredPass = pass;
+        }
+
+        return _measured;
+    }
 }

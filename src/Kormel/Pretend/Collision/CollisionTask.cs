@@ -36,7 +36,10 @@ public class CollisionTask
     /// Targets whose object is in action are passed over, and so are candidates that are switched off, hidden or
     /// thrown away. The areas are measured afresh, because objects move.
     /// </summary>
-    public ICollider? CheckCollision()
+    public ICollider? CheckCollision() => CheckCollision(CollisionPass.Next());
+
+    /// <summary>As <see cref="CheckCollision()"/>, with the areas measured once in checking pass <paramref name="pass"/>.</summary>
+    internal ICollider? CheckCollision(int pass)
     {
         for (int t = 0; t < m_targets.Count; t++)
         {
@@ -47,7 +50,7 @@ public class CollisionTask
             }
 
             IReadOnlyList<ColliderData> targetAreas = target.Colliders;
-            MeasureTargetAreas(targetAreas);
+            MeasureTargetAreas(targetAreas, pass);
             for (int c = 0; c < m_checkedColliders.Count; c++)
             {
                 ICollider candidate = m_checkedColliders[c];
@@ -68,7 +71,7 @@ public class CollisionTask
                     for (int d = 0; d < otherAreas.Count; d++)
                     {
                         ColliderData other = otherAreas[d];
-                        if (other.m_area is null || !RectExt.Intersects(area, other.m_area.RectAgainstRoot()))
+                        if (other.m_area is null || !RectExt.Intersects(area, other.AreaInPass(other.m_area, pass)))
                         {
                             continue;
                         }
@@ -91,12 +94,12 @@ public class CollisionTask
         return null;
     }
 
-    private void MeasureTargetAreas(IReadOnlyList<ColliderData> areas)
+    private void MeasureTargetAreas(IReadOnlyList<ColliderData> areas, int pass)
     {
         _targetAreas.Clear();
         for (int i = 0; i < areas.Count; i++)
         {
-            _targetAreas.Add(areas[i].m_area is { } rect ? rect.RectAgainstRoot() : default);
+            _targetAreas.Add(areas[i].m_area is { } rect ? areas[i].AreaInPass(rect, pass) : default);
         }
     }
 

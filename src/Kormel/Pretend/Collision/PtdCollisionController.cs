@@ -41,10 +41,18 @@ public sealed class PtdCollisionController : IComponentController
             return;
         }
 
+        // Measured once each: a drop into a full scene compares every target with every collider.
+        var movedRects = new Box[targets.Count];
+        for (int t = 0; t < targets.Count; t++)
+        {
+            movedRects[t] = targets[t].Owner.RootTransform.RectAgainstRoot();
+        }
+
         var candidates = new List<ICollider>();
         for (int c = 0; c < m_colliders.Count; c++)
         {
             ICollider candidate = m_colliders[c];
+            Box other = candidate.Owner.RootTransform.RectAgainstRoot();
             for (int t = 0; t < targets.Count; t++)
             {
                 ICollider target = targets[t];
@@ -53,8 +61,7 @@ public sealed class PtdCollisionController : IComponentController
                     break;
                 }
 
-                Box moved = target.Owner.RootTransform.RectAgainstRoot();
-                Box other = candidate.Owner.RootTransform.RectAgainstRoot();
+                Box moved = movedRects[t];
                 if (!CollisionGeometry.OverlapsHorizontally(moved, other))
                 {
                     continue;
@@ -101,6 +108,7 @@ public sealed class PtdCollisionController : IComponentController
 
         _pass.Clear();
         _pass.AddRange(m_collisionTasks);
+        int pass = CollisionPass.Next();
         for (int i = 0; i < _pass.Count; i++)
         {
             CollisionTask task = _pass[i];
@@ -109,10 +117,13 @@ public sealed class PtdCollisionController : IComponentController
                 continue;
             }
 
-            if (task.CheckCollision() is { } collided)
+            if (task.CheckCollision(pass) is { } collided)
             {
                 task.State = CollisionTaskState.Found;
                 m_gameController.OnComponentProcessed(this, collided);
+
+                // What the trigger set off may have moved things.
+                pass = CollisionPass.Next();
             }
         }
 

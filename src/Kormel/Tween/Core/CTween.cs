@@ -12,6 +12,9 @@ public sealed class CTween<T> where T : ITweenTargetData, new()
     private readonly ITweenTarget<T>? m_target;
     private readonly T m_values = new();
     private TweenLerper? m_lerper;
+
+    // The last lerper made, reused when the same segments start again.
+    private TweenLerper? m_lastLerper;
     private bool m_isPaused;
 
     /// <summary>Finds the element for <paramref name="targetType"/> on <paramref name="go"/>.</summary>
@@ -72,7 +75,19 @@ public sealed class CTween<T> where T : ITweenTargetData, new()
     public bool IsPlaying => m_lerper is not null;
 
     /// <summary>Starts the segments from their beginning; a tween that is playing restarts.</summary>
-    public void Play(TweenLerpData[] segments, LoopData loopData) => m_lerper = new TweenLerper(m_values, segments, loopData);
+    public void Play(TweenLerpData[] segments, LoopData loopData)
+    {
+        if (m_lastLerper is not null && ReferenceEquals(m_lastLerper.Segments, segments))
+        {
+            m_lastLerper.Restart(loopData);
+        }
+        else
+        {
+            m_lastLerper = new TweenLerper(m_values, segments, loopData);
+        }
+
+        m_lerper = m_lastLerper;
+    }
 
     public void Play(TweenLerpData segment, LoopData loopData) => Play([segment], loopData);
 

@@ -56,6 +56,31 @@ public sealed class TweenLerpData
     {
     }
 
+    /// <summary>The vector the segment ends at.</summary>
+    internal float[] End => m_end;
+
+    /// <summary>
+    /// Sets the segment up again, as a new one from <paramref name="start"/> to where the step ends would be, in
+    /// its own vectors; false (and nothing changed) when the lengths differ from the segment's.
+    /// </summary>
+    internal bool TrySet(float[] start, TweenType type, ReadOnlySpan<float> value, TweenData tweenData)
+    {
+        if (start.Length != m_start.Length || value.Length != m_end.Length || tweenData.m_timeData is null)
+        {
+            return false;
+        }
+
+        start.CopyTo(m_start, 0);
+        for (int i = 0; i < m_end.Length; i++)
+        {
+            m_end[i] = TweenStepEnd.Of(start[i], type, value[i]);
+        }
+
+        m_tweenData = tweenData;
+        Replay();
+        return true;
+    }
+
     /// <summary>The segment's current vector.</summary>
     public float[] Values { get; }
 

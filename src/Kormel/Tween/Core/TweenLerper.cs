@@ -9,7 +9,7 @@ public sealed class TweenLerper
 {
     private readonly ITweenTargetData m_target;
     private readonly TweenLerpData[] m_nodes;
-    private readonly LoopData m_loopData;
+    private LoopData m_loopData;
 
     // The holder points here rather than at a segment's own vector, so resetting a segment for the next pass
     // cannot change what the element is about to be given in the update that ended the last one.
@@ -37,6 +37,16 @@ public sealed class TweenLerper
         m_nodes = nodes;
         m_loopData = loopData;
         m_buffer = new float[length];
+        Replay();
+    }
+
+    /// <summary>The segments it runs; a tween that starts the same ones again restarts this lerper instead of making one.</summary>
+    internal TweenLerpData[] Segments => m_nodes;
+
+    /// <summary>From the first segment again, as a new lerper over the same segments with <paramref name="loopData"/>.</summary>
+    internal void Restart(LoopData loopData)
+    {
+        m_loopData = loopData;
         Replay();
     }
 

@@ -8,6 +8,9 @@ public sealed class CTweenMove : CTweenBase<TweenMoveData>
 {
     private readonly MoveData[] m_data;
 
+    // Kept from the last start: a toy that moves again and again should not allocate its segments each time.
+    private TweenLerpData[]? m_segments;
+
     public CTweenMove(string id, Node go, Vector2 pos, float duration, Easing ease, TargetType targetType)
         : this(id, targetType, go, [new MoveData(pos, duration, TweenType.To, ease, 0f)])
     {
@@ -44,6 +47,41 @@ public sealed class CTweenMove : CTweenBase<TweenMoveData>
 
     public override void Play()
     {
+        if (!TryReplay())
+        {
+            PlayNew();
+        }
+    }
+
+    private bool TryReplay()
+    {
+        TweenLerpData[]? segments = m_segments;
+        if (segments is null || segments.Length != m_data.Length)
+        {
+            return false;
+        }
+
+        float[] prev = m_tween.Values;
+        Span<float> pos = stackalloc float[2];
+        for (int i = 0; i < m_data.Length; i++)
+        {
+            MoveData step = m_data[i];
+            pos[0] = step.m_pos.X;
+            pos[1] = step.m_pos.Y;
+            if (!segments[i].TrySet(prev, step.m_tween.m_tweenType, pos, step.m_tween))
+            {
+                return false;
+            }
+
+            prev = segments[i].End;
+        }
+
+        m_tween.Play(segments, m_loop);
+        return true;
+    }
+
+    private void PlayNew()
+    {
         float[] prev = m_tween.Values;
         var segments = new TweenLerpData[m_data.Length];
         for (int i = 0; i < m_data.Length; i++)
@@ -54,6 +92,7 @@ public sealed class CTweenMove : CTweenBase<TweenMoveData>
             prev = end;
         }
 
+        m_segments = segments;
         m_tween.Play(segments, m_loop);
     }
 }

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using System.Reflection;
+using Kormel.Core;
+using Kormel.Desktop;
+using Kormel.Platform;
+using Orchimo.Pretend;
+
+namespace Kormel.Benchmarks;
+
+/// <summary>
+/// From asking for a scene of the game's own content to its first drawn frame, offscreen at a screen size, each
+/// time in a fresh host with fresh pictures: what a child waits for on a first visit to a room.
+/// </summary>
+internal static class FirstSceneFrame
+{
+    private const int Runs = 3;
+
+    public static double MedianMillis(string scene, int width, int height)
+    {
+        var runs = new double[Runs];
+        for (int i = 0; i < Runs; i++)
+        {
+            runs[i] = OnceMillis(scene, width, height);
+        }
+
+        Array.Sort(runs);
+        return runs[Runs / 2];
+    }
+
+    private static double OnceMillis(string scene, int width, int height)
+    {
+        string content = Path.Combine(AppContext.BaseDirectory, "Content");
+        string data = Path.Combine(Path.GetTempPath(), "kormel-goals-" + Guid.NewGuid().ToString("N"));
+        ILog log = new CapturingLog();
+        var resources = new ContentResourceStore(content, log);
+        var source = new ContentSceneSource(content, resources, BehaviourAssemblies());
+        var host = new Host(new HostOptions
+        {
+            DataFolder = data,
+            ScreenSize = new System.Numerics.Vector2(width, height),
+            SceneSource = source,
+            Resources = resources,
+            ArabicShaper = new ArabicShaper(),
+            Log = log,
+            Images = new SkiaImageCodec(),
+        });
+        using var fonts = new FontSet(log);
+        var pictures = new PictureLibrary(name => resources.LoadSprite(name)?.SourcePath, log);
+        ScenePicturePreloader.Attach(host.World, pictures);
+        using var renderer = new OffscreenRenderer(pictures, fonts);
+        try
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.Start(scene);
+            host.Step();
+            renderer.Draw(host.World);
+            return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+    }
+
+    private static Assembly[] BehaviourAssemblies() =>
+        [typeof(Node).Assembly, typeof(KormEngine).Assembly, typeof(OrchmPtdSystem).Assembly, Assembly.Load("OrchimoPretend")];
+}

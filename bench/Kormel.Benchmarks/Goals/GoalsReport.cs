@@ -1,0 +1,83 @@
+namespace Kormel.Benchmarks;
+
+/// <summary>
+/// Short real measurements of the paths the game has speed goals for, each at its sizes, printed as
+/// <c>name size measured goal ratio</c> lines and a last line counting those within goal. Nothing is stored: every
+/// run measures afresh, so on a busy machine the figures move.
+/// </summary>
+internal static class GoalsReport
+{
+    public const string Option = "--goals";
+
+    private const double TweenGoalNs = 10;
+    private const double TweenStartGoalBytes = 64;
+    private const double BroadcastGoalMicrosAt1000 = 50;
+    private const double CollisionGoalMillisAt1000 = 1;
+    private const double FirstSceneFrameGoalMillis = 50;
+
+    public static int Run(TextWriter output)
+    {
+        var lines = new List<GoalLine>();
+        void Report(GoalLine line)
+        {
+            lines.Add(line);
+            output.WriteLine(line);
+            output.Flush();
+        }
+
+        foreach (int count in new[] { 1_000, 16_000, 64_000 })
+        {
+            var bench = new TweenBenchmarks { TweenCount = count };
+            bench.Setup();
+            Report(new GoalLine("tween-update", count.ToString(), Timing.MedianSeconds(bench.UpdateRunningMoves) * 1e9 / count, TweenGoalNs, "ns"));
+            Report(new GoalLine("tween-update-alloc", count.ToString(), Timing.BytesPerCall(bench.UpdateRunningMoves, 10), 0, "B"));
+            Report(new GoalLine("tween-start", count.ToString(), Timing.BytesPerCall(bench.StartMoves, 3) / count, TweenStartGoalBytes, "B"));
+        }
+
+        foreach (int count in new[] { 1_000, 5_000, 10_000 })
+        {
+            var bench = new EventBroadcastBenchmarks { ObjectCount = count };
+            bench.Setup();
+            // Linear: the goal grows with the scene in proportion.
+            double goal = BroadcastGoalMicrosAt1000 * count / 1_000;
+            Report(new GoalLine("broadcast", count.ToString(), Timing.MedianSeconds(bench.BroadcastHeardByAll) * 1e6, goal, "us"));
+            bench.Cleanup();
+        }
+
+        foreach (int count in new[] { 250, 500, 1_000 })
+        {
+            var bench = new PhysicsFrameBenchmarks { ObjectCount = count };
+            bench.Setup();
+            // n log n from the goal at 1,000.
+            double goal = CollisionGoalMillisAt1000 * (count * Math.Log(count)) / (1_000 * Math.Log(1_000));
+            double frame = Timing.MedianSeconds(bench.Frame) - Timing.MedianSeconds(bench.Reset);
+            Report(new GoalLine("collision-frame", count.ToString(), frame * 1e3, goal, "ms"));
+            bench.Cleanup();
+        }
+
+        foreach ((int width, int height) in new[] { (1280, 720), (1920, 1080), (2560, 1440) })
+        {
+            double millis = FirstSceneFrame.MedianMillis("Kitchen", width, height);
+            Report(new GoalLine("first-scene-frame", $"{width}x{height}", millis, FirstSceneFrameGoalMillis, "ms"));
+        }
+
+        Report(new GoalLine("cold-start", "offscreen", ColdStart.MedianSeconds(offscreen: true), 0.3, "s"));
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Report(new GoalLine("cold-start", "window", ColdStart.MedianSeconds(offscreen: false), 0.4, "s"));
+        }
+        else
+        {
+            output.WriteLine("(cold-start window not measured: no DISPLAY)");
+        }
+
+        int within = 0;
+        foreach (GoalLine line in lines)
+        {
+            within += line.WithinGoal ? 1 : 0;
+        }
+
+        output.WriteLine($"{within} of {lines.Count} within goal");
+        return 0;
+    }
+}
