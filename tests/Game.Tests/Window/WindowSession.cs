@@ -11,8 +11,12 @@ internal static class WindowSession
         Skip.IfNot(DisplayCheck.IsAvailable(out string reason), $"window test skipped: {reason}; .ci/run starts a virtual display for them");
 
     /// <summary>Starts the game; a start that fails throws with everything it logged.</summary>
+    /// <remarks>
+    /// Without adverts: a consent form or a card coming up half a second in would stand over what these tests look
+    /// at and click. The adverts' own tests drive the shipped scenes headless.
+    /// </remarks>
     public static GameSession Open(GameOptions options, CapturingLog log) =>
-        GameSession.TryCreate(options, log) ?? throw new InvalidOperationException(string.Join("\n", log.Lines));
+        GameSession.TryCreate(options with { NoAds = true }, log) ?? throw new InvalidOperationException(string.Join("\n", log.Lines));
 
     /// <summary>Runs that many frames, each of which must go on.</summary>
     public static void RunFrames(GameSession session, int count)
