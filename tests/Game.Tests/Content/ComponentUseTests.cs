@@ -19,7 +19,6 @@ public sealed partial class ComponentUseTests
         [typeof(Kormel.Pretend.PtdSystem)] = "placed as the game layer's own kind",
         [typeof(Kormel.Pretend.PtdComponentActive)] = "the base of the switchable components, placed as one of them",
         [typeof(Orchimo.Pretend.LoadingIndicatorView)] = "a view its owner drives, and nothing owns one yet",
-        [typeof(Kormel.Pretend.UrlButton)] = "no scene links another app; the menu's more-games button goes through the menu",
     };
 
     [Fact]

@@ -23,6 +23,21 @@ public sealed class GrownUpsCornerTests
         Assert.True(Corner(game).IsOpen);
     }
 
+    [Fact]
+    public void The_other_game_button_of_the_corner_asks_the_gate_again_before_its_store_page_opens()
+    {
+        using ShellGame game = ShellGame.Start();
+        OpenCorner(game);
+        string link = game.Node("GrownUps/Panel/OtherGame").GetBehaviour<Kormel.Pretend.UrlButton>()!.LinkAndroid;
+
+        game.Tap("GrownUps/Panel/OtherGame");
+
+        Assert.Equal(GateState.Asking, game.Gate.State);
+        Assert.Empty(game.Urls.Opened);
+        game.AnswerGate();
+        Assert.Equal([link], game.Urls.Opened);
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
