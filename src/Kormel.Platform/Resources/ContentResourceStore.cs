@@ -80,6 +80,23 @@ public sealed class ContentResourceStore : IResourceStore
         }
     }
 
+    public IReadOnlyList<Sprite> LoadedSprites()
+    {
+        lock (_lock)
+        {
+            var sprites = new List<Sprite>(_sprites.Count);
+            foreach (Sprite? sprite in _sprites.Values)
+            {
+                if (sprite is not null)
+                {
+                    sprites.Add(sprite);
+                }
+            }
+
+            return sprites;
+        }
+    }
+
     private ReadOnlyCollection<AudioClip> ReadClips(string folder)
     {
         string? path = _content.ResolveFolder(folder);
