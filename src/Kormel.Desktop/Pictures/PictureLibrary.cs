@@ -10,7 +10,7 @@ namespace Kormel.Desktop;
 /// scale changes (<see cref="BeginFrame"/>), the old pixels drawn until the new ones are ready. A picture that
 /// cannot be found or read is reported once, naming the sprite and the file, and then draws as nothing.
 /// </summary>
-public sealed class PictureLibrary
+public sealed class PictureLibrary : IContentFileReloader
 {
     private readonly Func<string, string?> _locateFile;
     private readonly ILog _log;
