@@ -73,7 +73,7 @@ if [ "$check" -eq 1 ]; then
     trap 'rm -rf "$work"' EXIT
     # Every place a .NET host looks for a runtime, emptied for this run only.
     hide=""
-    for dir in /usr/share/dotnet /usr/lib/dotnet /usr/local/share/dotnet /opt/dotnet /etc/dotnet "$HOME/.dotnet"; do
+    for dir in /usr/share/dotnet /usr/lib/dotnet /usr/local/share/dotnet /opt/dotnet /etc/dotnet "${HOME:-/root}/.dotnet"; do
         [ -d "$dir" ] && hide+="mount -t tmpfs none '$dir' && "
     done
     plain_path=/usr/local/sbin:/usr/local/bin:/usr/sbin:/usr/bin:/sbin:/bin
