@@ -1,12 +1,14 @@
 #!/usr/bin/env bash
 # Builds the game as a parent installs it: a self-contained, ReadyToRun folder per platform under dist/<rid>,
-# needing no .NET on the machine, with the window, sound, picture and text libraries' natives of that platform.
+# needing no .NET on the machine, with the window, sound, picture and text libraries' natives of that platform
+# (on macOS an app bundle with the game's icon).
 #   tools/publish/publish.sh [--check] [RID...]     (RIDs: linux-x64 win-x64 osx-arm64; default: all three)
 # --check then starts the Linux folder offscreen in a private mount namespace with every installed .NET hidden
 # (needs root), and checks that it drew a real picture.
 set -euo pipefail
 
 repo="$(cd "$(dirname "$0")/../.." && pwd)"
+bundle="Orchimo Pretend.app"
 check=0
 rids=()
 for arg in "$@"; do
@@ -46,18 +48,26 @@ done
 for rid in "${rids[@]}"; do
     out="$repo/dist/$rid"
     rm -rf "$out"
+    # On macOS the game is an app bundle, so that it opens from the Finder with its own icon.
+    files="$out"
+    [ "$rid" = osx-arm64 ] && files="$out/$bundle/Contents/MacOS"
     dotnet publish "$repo/src/Game/Game.csproj" -c Release -r "$rid" --self-contained -p:PublishReadyToRun=true \
-        -p:DebugType=none -p:PublishDocumentationFile=false -p:PublishReferencesDocumentationFiles=false -o "$out"
+        -p:DebugType=none -p:PublishDocumentationFile=false -p:PublishReferencesDocumentationFiles=false -o "$files"
     # The native libraries' own debug files are of no use to a player.
-    find "$out" -maxdepth 1 -name '*.pdb' -delete
+    find "$files" -maxdepth 1 -name '*.pdb' -delete
+    if [ "$rid" = osx-arm64 ]; then
+        mkdir -p "$out/$bundle/Contents/Resources"
+        cp "$repo/tools/publish/Info.plist" "$out/$bundle/Contents/Info.plist"
+        cp "$repo/src/Game/Icon/app_icon.icns" "$out/$bundle/Contents/Resources/app_icon.icns"
+    fi
 
     for lib in $(natives_of "$rid"); do
-        [ -f "$out/$lib" ] || { echo "$rid: $out/$lib is missing: the folder would not start" >&2; exit 1; }
+        [ -f "$files/$lib" ] || { echo "$rid: $files/$lib is missing: the game would not start" >&2; exit 1; }
     done
     for lib in $(foreign_of "$rid"); do
-        [ ! -e "$out/$lib" ] || { echo "$rid: $out/$lib belongs to another platform" >&2; exit 1; }
+        [ ! -e "$files/$lib" ] || { echo "$rid: $files/$lib belongs to another platform" >&2; exit 1; }
     done
-    [ ! -e "$out/runtimes" ] || { echo "$rid: $out/runtimes holds natives of every platform" >&2; exit 1; }
+    [ ! -e "$files/runtimes" ] || { echo "$rid: $files/runtimes holds natives of every platform" >&2; exit 1; }
     echo "published $rid to $out ($(du -sh "$out" | cut -f1); natives: $(natives_of "$rid"))"
 done
 

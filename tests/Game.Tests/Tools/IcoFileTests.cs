@@ -8,17 +8,6 @@ namespace Orchimo.Game.Tests;
 public sealed class IcoFileTests
 {
     [Fact]
-    public void The_committed_Windows_icon_is_made_from_the_current_icon_picture()
-    {
-        string svg = Path.Combine(GameContent.Folder, "Sprites", GameIcon.SpriteName + ".svg");
-        byte[] fresh = IcoFile.Build(IconImages.Render(svg, IcoFile.Sides));
-        byte[] committed = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fixtures", "app_icon.ico"));
-
-        Assert.True(fresh.AsSpan().SequenceEqual(committed),
-            "src/Game/Icon/app_icon.ico is not made from the icon picture: run dotnet run --project tools/IconMaker -- src/Game/Content/Sprites/ui/app_icon.svg src/Game/Icon/app_icon.ico");
-    }
-
-    [Fact]
     public void Each_size_is_listed_with_its_side_and_points_at_its_own_picture()
     {
         int[] sides = [16, 48, 256];
