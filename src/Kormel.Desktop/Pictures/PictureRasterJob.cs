@@ -23,7 +23,9 @@ internal sealed class PictureRasterJob
         }
 
         _made = new (SpritePixels?, string?)[pictures.Count];
-        _task = Task.Run(() => Parallel.For(0, _pictures.Length, i =>
+        // One core is left to the frames, which go on meanwhile.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+        _task = Task.Run(() => Parallel.For(0, _pictures.Length, options, i =>
         {
             SpritePixels? pixels = decode(_pictures[i].Name, _pictures[i].Entry.Path, scale, out string? problem);
             _made[i] = (pixels, problem);
@@ -34,7 +36,8 @@ internal sealed class PictureRasterJob
 
     public bool IsDone => _task.IsCompleted;
 
-    public void Wait() => _task.Wait();
+    /// <summary>Until the job ends; a failure is reported by <see cref="Adopt"/>, not thrown here.</summary>
+    public void Wait() => Task.WhenAny(_task).Wait();
 
     /// <summary>
     /// Puts the new pixels in place of the old, on the frames' thread. A picture that can no longer be made keeps
