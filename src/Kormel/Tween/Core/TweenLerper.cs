@@ -19,7 +19,6 @@ public struct TweenLerper
     private LoopData m_loopData;
     private int m_curLoop;
     private int m_delta;
-    private int m_curIdx;
 
     // The holder points here rather than at a segment's own vector, so resetting a segment for the next pass
     // cannot change what the element is about to be given in the update that ended the last one.
@@ -88,7 +87,7 @@ public struct TweenLerper
             m_nodes[i].Replay();
         }
 
-        Begin(m_curIdx);
+        Begin(m_target.CurIdx);
     }
 
     /// <summary>Advances the current segment; false once the last pass has ended.</summary>
@@ -111,7 +110,7 @@ public struct TweenLerper
     /// <summary>Ends the current segment and hands its end vector to the holder.</summary>
     public void SetDone()
     {
-        TweenLerpData node = m_nodes[m_curIdx];
+        TweenLerpData node = m_nodes[m_target.CurIdx];
         node.Done();
         m_clock.End();
         Publish(node.End);
@@ -120,7 +119,7 @@ public struct TweenLerper
     /// <summary>Moves on to the next segment or the next pass; false when there is none.</summary>
     public bool ShouldLoop()
     {
-        int i = m_curIdx + m_delta;
+        int i = m_target.CurIdx + m_delta;
         SetIndex(i);
         if (i >= 0 && i < m_nodes.Length)
         {
@@ -175,11 +174,7 @@ public struct TweenLerper
         m_clock = node.Clock;
     }
 
-    private void SetIndex(int index)
-    {
-        m_curIdx = index;
-        m_target.CurIdx = index;
-    }
+    private void SetIndex(int index) => m_target.CurIdx = index;
 
     private void Publish(Vector4 values)
     {
