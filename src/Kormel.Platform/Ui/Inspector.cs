@@ -1,17 +1,37 @@
+using System.Text;
+
 namespace Kormel.Platform;
 
 /// <summary>
-/// Outlines every drawn node's rect over the game, toggled with F1, for scene authors. It only reads the tree;
-/// while off a renderer asks it nothing and draws nothing extra.
+/// An overlay for scene authors, toggled with F1: every drawn node's rect, and the touch, collider and ground
+/// areas its sources name, each kind in its own colour; and what the thing under the pointer is. It only reads
+/// the tree; while off a renderer asks it nothing and draws nothing extra.
 /// </summary>
 public sealed class Inspector : IDrawOrderVisitor
 {
     public static readonly Color RectColor = new(0.1f, 0.9f, 1f, 0.9f);
+    public static readonly Color TouchColor = new(1f, 0.85f, 0.1f, 1f);
+    public static readonly Color ColliderColor = new(1f, 0.2f, 0.75f, 1f);
+    public static readonly Color GroundColor = new(0.35f, 1f, 0.2f, 1f);
+
+    /// <summary>One line naming each kind in its colour, for the corner panel.</summary>
+    public static readonly string Legend =
+        $"{Coloured(RectColor, "node rect")}   {Coloured(TouchColor, "touch area")}   {Coloured(ColliderColor, "collider area")}   {Coloured(GroundColor, "ground area")}";
+
+    private const InspectorAreaKind FirstSourcedKind = InspectorAreaKind.Touch;
+    private const InspectorAreaKind LastSourcedKind = InspectorAreaKind.Ground;
 
     private readonly DrawOrder _order = new();
+    private readonly List<IInspectorSource> _sources = [];
+    private readonly List<InspectorArea> _areas = [];
+    private readonly InspectorPointerFinder _finder = new();
+    private readonly StringBuilder _pointerText = new();
     private List<InspectorOutline> _outlines = [];
+    private string _lastPointerText = "";
 
     public bool IsOn { get; set; }
+
+    public IReadOnlyList<IInspectorSource> Sources => _sources;
 
     public void Toggle() => IsOn = !IsOn;
 
@@ -23,23 +43,106 @@ public sealed class Inspector : IDrawOrderVisitor
         }
     }
 
-    /// <summary>The outlines of the active nodes of every canvas, back to front; the list is cleared first.</summary>
+    public void AddSource(IInspectorSource source)
+    {
+        if (!_sources.Contains(source))
+        {
+            _sources.Add(source);
+        }
+    }
+
+    public void RemoveSource(IInspectorSource source) => _sources.Remove(source);
+
+    public static Color ColorOf(InspectorAreaKind kind) => kind switch
+    {
+        InspectorAreaKind.Touch => TouchColor,
+        InspectorAreaKind.Collider => ColliderColor,
+        InspectorAreaKind.Ground => GroundColor,
+        _ => RectColor,
+    };
+
+    /// <summary>
+    /// The outlines of the active nodes of every canvas, back to front, then the sources' areas that are drawn now,
+    /// kind by kind; the list is cleared first.
+    /// </summary>
     public void CollectOutlines(World world, List<InspectorOutline> outlines)
     {
         outlines.Clear();
         _outlines = outlines;
         _order.VisitBackToFront(world, this);
         _outlines = [];
+
+        _areas.Clear();
+        for (int i = 0; i < _sources.Count; i++)
+        {
+            _sources[i].CollectAreas(_areas);
+        }
+
+        for (InspectorAreaKind kind = FirstSourcedKind; kind <= LastSourcedKind; kind++)
+        {
+            AddAreas(world, kind, outlines);
+        }
+
+        _areas.Clear();
+    }
+
+    /// <summary>
+    /// Lines about the front-most thing under the pointer: what a source says of it, or else the node's path and
+    /// behaviours. The same text is handed back while nothing changes, so a renderer keeps its raster.
+    /// </summary>
+    public string DescribeUnderPointer(World world)
+    {
+        _pointerText.Clear();
+        if (world.Events.LastPointerPosition is { } point)
+        {
+            _finder.Describe(world, point, _sources, _pointerText);
+        }
+        else
+        {
+            _pointerText.Append(InspectorPointerFinder.NothingText);
+        }
+
+        if (!_pointerText.Equals(_lastPointerText.AsSpan()))
+        {
+            _lastPointerText = _pointerText.ToString();
+        }
+
+        return _lastPointerText;
     }
 
     VisitStep IDrawOrderVisitor.Enter(Node node, UiScaler canvas)
     {
-        (System.Numerics.Vector2 min, System.Numerics.Vector2 size) = node.Rect.LocalRect;
-        _outlines.Add(new InspectorOutline(node.Rect.WorldMatrix, min, size, RectColor));
+        AddOutline(_outlines, node.Rect, RectColor);
         return VisitStep.Descend;
     }
 
     void IDrawOrderVisitor.Exit(Node node, UiScaler canvas)
     {
+    }
+
+    private void AddAreas(World world, InspectorAreaKind kind, List<InspectorOutline> outlines)
+    {
+        Color color = ColorOf(kind);
+        for (int i = 0; i < _areas.Count; i++)
+        {
+            InspectorArea area = _areas[i];
+            Node node = area.Area.Node;
+            if (area.Kind == kind && node.World == world && node.IsAlive && node.ActiveInHierarchy)
+            {
+                AddOutline(outlines, area.Area, color);
+            }
+        }
+    }
+
+    private static void AddOutline(List<InspectorOutline> outlines, RectTransform rect, Color color)
+    {
+        (System.Numerics.Vector2 min, System.Numerics.Vector2 size) = rect.LocalRect;
+        outlines.Add(new InspectorOutline(rect.WorldMatrix, min, size, color));
+    }
+
+    private static string Coloured(Color color, string text)
+    {
+        Color32 c = Color32.FromColor(color);
+        return $"<color=#{c.r:X2}{c.g:X2}{c.b:X2}{c.a:X2}>{text}</color>";
     }
 }
