@@ -5,8 +5,8 @@ namespace Kormel.Desktop;
 
 /// <summary>
 /// The inspector as draw commands over a finished frame: each outline as four thin plain quads along its rect's
-/// edges, so every backend draws them as they are, and the corner panel (the colours' legend and what is under the
-/// pointer) as a dark quad with text on it, in screen pixels.
+/// edges, so every backend draws them as they are; the top corner panel (the colours' legend and what is under the
+/// pointer) and the bottom one (the last broadcasts) as dark quads with text on them, in screen pixels.
 /// </summary>
 public sealed class InspectorOverlay
 {
@@ -14,11 +14,12 @@ public sealed class InspectorOverlay
     public const float FontSize = 20f;
 
     /// <summary>A little more than the font's own line height, so a panel always holds its lines.</summary>
-    public const float LineHeight = 27f;
+    public const float LineHeight = 25f;
 
     public const float Margin = 12f;
     public const float Padding = 10f;
     public const float PanelWidth = 620f;
+    public const float TracePanelWidth = 1000f;
 
     public static readonly Color PanelColor = new(0.04f, 0.05f, 0.12f, 0.82f);
     public static readonly Color TextColor = new(1f, 1f, 1f, 1f);
@@ -29,6 +30,7 @@ public sealed class InspectorOverlay
     {
         AddOutlines(world, list);
         AddCornerPanel(world, list);
+        AddTracePanel(world, list);
     }
 
     private void AddOutlines(World world, DrawList list)
@@ -61,17 +63,32 @@ public sealed class InspectorOverlay
     private static void AddCornerPanel(World world, DrawList list)
     {
         string pointer = world.Inspector.DescribeUnderPointer(world);
-        int lines = 1 + LineCount(pointer);
-        float width = MathF.Max(0f, MathF.Min(PanelWidth, world.ScreenSize.X - (2f * Margin)));
-        float height = (2f * Padding) + (lines * LineHeight);
-        var min = new Vector2(Margin, world.ScreenSize.Y - Margin - height);
+        float height = PanelHeight(pointer);
+        AddPanel(list, new Vector2(Margin, world.ScreenSize.Y - Margin - height), PanelWidthOn(world, PanelWidth), Inspector.Legend, pointer);
+    }
+
+    /// <summary>The trace's title and lines in the bottom left corner.</summary>
+    private static void AddTracePanel(World world, DrawList list)
+    {
+        string trace = world.Inspector.Trace.Text;
+        AddPanel(list, new Vector2(Margin, Margin), PanelWidthOn(world, TracePanelWidth), Inspector.TraceTitle, trace.Length == 0 ? Inspector.NoTraceText : trace);
+    }
+
+    private static float PanelWidthOn(World world, float width) => MathF.Max(0f, MathF.Min(width, world.ScreenSize.X - (2f * Margin)));
+
+    /// <summary>A title line over a body of lines.</summary>
+    private static float PanelHeight(string body) => (2f * Padding) + ((1 + LineCount(body)) * LineHeight);
+
+    private static void AddPanel(DrawList list, Vector2 min, float width, string title, string body)
+    {
+        float height = PanelHeight(body);
         AddPlain(list, min, new Vector2(width, height), PanelColor);
 
         float textWidth = width - (2f * Padding);
-        float top = min.Y + height - Padding;
-        AddText(list, Inspector.Legend, new Vector2(min.X + Padding, top - LineHeight), new Vector2(textWidth, LineHeight));
-        float pointerHeight = (lines - 1) * LineHeight;
-        AddText(list, pointer, new Vector2(min.X + Padding, top - LineHeight - pointerHeight), new Vector2(textWidth, pointerHeight));
+        float left = min.X + Padding;
+        float titleBottom = min.Y + height - Padding - LineHeight;
+        AddText(list, title, new Vector2(left, titleBottom), new Vector2(textWidth, LineHeight));
+        AddText(list, body, new Vector2(left, min.Y + Padding), new Vector2(textWidth, titleBottom - min.Y - Padding));
     }
 
     private static void AddPlain(DrawList list, Vector2 min, Vector2 size, Color color) =>

@@ -8,6 +8,12 @@ namespace Kormel.Platform;
 /// </summary>
 public interface IInspectorSource
 {
+    /// <summary>
+    /// The inspector was shown (with the trace to report to) or hidden (none): a source watches the game only in
+    /// between, so a hidden inspector costs nothing.
+    /// </summary>
+    void Watch(InspectorTrace? trace);
+
     /// <summary>Adds the areas of the things the source knows, whatever their nodes' active state.</summary>
     void CollectAreas(List<InspectorArea> areas);
 

@@ -4,8 +4,9 @@ namespace Kormel.Platform;
 
 /// <summary>
 /// An overlay for scene authors, toggled with F1: every drawn node's rect, and the touch, collider and ground
-/// areas its sources name, each kind in its own colour; and what the thing under the pointer is. It only reads
-/// the tree; while off a renderer asks it nothing and draws nothing extra.
+/// areas its sources name, each kind in its own colour; what the thing under the pointer is; and a trace of the last
+/// broadcasts its sources report. It only reads the tree; while off a renderer asks it nothing and draws nothing
+/// extra, and its sources watch nothing.
 /// </summary>
 public sealed class Inspector : IDrawOrderVisitor
 {
@@ -18,6 +19,9 @@ public sealed class Inspector : IDrawOrderVisitor
     public static readonly string Legend =
         $"{Coloured(RectColor, "node rect")}   {Coloured(TouchColor, "touch area")}   {Coloured(ColliderColor, "collider area")}   {Coloured(GroundColor, "ground area")}";
 
+    public const string TraceTitle = "last broadcasts, newest at the bottom:";
+    public const string NoTraceText = "none yet";
+
     private const InspectorAreaKind FirstSourcedKind = InspectorAreaKind.Touch;
     private const InspectorAreaKind LastSourcedKind = InspectorAreaKind.Ground;
 
@@ -28,8 +32,27 @@ public sealed class Inspector : IDrawOrderVisitor
     private readonly StringBuilder _pointerText = new();
     private List<InspectorOutline> _outlines = [];
     private string _lastPointerText = "";
+    private bool _isOn;
 
-    public bool IsOn { get; set; }
+    public bool IsOn
+    {
+        get => _isOn;
+        set
+        {
+            if (value == _isOn)
+            {
+                return;
+            }
+
+            _isOn = value;
+            for (int i = 0; i < _sources.Count; i++)
+            {
+                _sources[i].Watch(value ? Trace : null);
+            }
+        }
+    }
+
+    public InspectorTrace Trace { get; } = new();
 
     public IReadOnlyList<IInspectorSource> Sources => _sources;
 
@@ -48,10 +71,20 @@ public sealed class Inspector : IDrawOrderVisitor
         if (!_sources.Contains(source))
         {
             _sources.Add(source);
+            if (_isOn)
+            {
+                source.Watch(Trace);
+            }
         }
     }
 
-    public void RemoveSource(IInspectorSource source) => _sources.Remove(source);
+    public void RemoveSource(IInspectorSource source)
+    {
+        if (_sources.Remove(source) && _isOn)
+        {
+            source.Watch(null);
+        }
+    }
 
     public static Color ColorOf(InspectorAreaKind kind) => kind switch
     {

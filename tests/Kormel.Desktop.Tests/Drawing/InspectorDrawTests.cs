@@ -56,7 +56,14 @@ public sealed class InspectorDrawTests
         return found;
     }
 
-    private static string PointerText(DrawList list) => Assert.Single(Texts(list), t => t != Inspector.Legend);
+    /// <summary>The text under the legend's line.</summary>
+    private static string PointerText(DrawList list) => TextAfter(list, Inspector.Legend);
+
+    private static string TextAfter(DrawList list, string title)
+    {
+        List<string> texts = Texts(list);
+        return texts[texts.IndexOf(title) + 1];
+    }
 
     private static void PointAt(World world, Vector2 screenPoint)
     {
@@ -81,7 +88,7 @@ public sealed class InspectorDrawTests
     }
 
     [Fact]
-    public void On_every_active_node_rect_gets_four_edges_and_the_corner_panel_comes_after_the_game()
+    public void On_every_active_node_rect_gets_four_edges_and_the_two_panels_come_after_the_game()
     {
         (World world, _, _, _) = SmallScene();
         world.Inspector.IsOn = true;
@@ -90,11 +97,49 @@ public sealed class InspectorDrawTests
 
         Assert.Equal(Color.White, list[0].Tint);
         Assert.Equal(3 * 4, Plain(list, Inspector.RectColor).Count);
-        DrawCommand panel = Assert.Single(Plain(list, InspectorOverlay.PanelColor));
-        Assert.Equal(InspectorOverlay.Margin, panel.LocalMin.X);
-        Assert.Equal(Screen.Y - InspectorOverlay.Margin, panel.LocalMin.Y + panel.LocalSize.Y);
-        Assert.Contains(Inspector.Legend, Texts(list));
+        List<DrawCommand> panels = Plain(list, InspectorOverlay.PanelColor);
+        Assert.Equal(2, panels.Count);
+        Assert.Equal(Screen.Y - InspectorOverlay.Margin, panels[0].LocalMin.Y + panels[0].LocalSize.Y);
+        Assert.Equal(new Vector2(InspectorOverlay.Margin, InspectorOverlay.Margin), panels[1].LocalMin);
+        Assert.Equal([Inspector.Legend, "nothing under the pointer", Inspector.TraceTitle, Inspector.NoTraceText], Texts(list));
         Assert.Equal(DrawCommandKind.Text, list[list.Count - 1].Kind);
+    }
+
+    [Fact]
+    public void The_bottom_panel_shows_the_last_lines_of_the_trace_oldest_first()
+    {
+        (World world, _, _, _) = SmallScene();
+        world.Inspector.IsOn = true;
+        for (int i = 1; i <= InspectorTrace.MaxLines + 2; i++)
+        {
+            world.Inspector.Trace.Add($"line {i}");
+        }
+
+        string trace = TextAfter(Build(world), Inspector.TraceTitle);
+
+        string[] lines = trace.Split('\n');
+        Assert.Equal(InspectorTrace.MaxLines, lines.Length);
+        Assert.Equal("line 3", lines[0]);
+        Assert.Equal($"line {InspectorTrace.MaxLines + 2}", lines[^1]);
+    }
+
+    [Fact]
+    public void Sources_watch_only_while_the_inspector_is_shown()
+    {
+        World world = TestWorlds.NewWorld(Screen);
+        var early = new NamedAreas();
+        var late = new NamedAreas();
+        world.Inspector.AddSource(early);
+        Assert.Empty(early.Watched);
+
+        world.Inspector.IsOn = true;
+        world.Inspector.AddSource(late);
+        world.Inspector.IsOn = true;
+        world.Inspector.IsOn = false;
+        world.Inspector.RemoveSource(late);
+
+        Assert.Equal([world.Inspector.Trace, null], early.Watched);
+        Assert.Equal([world.Inspector.Trace, null], late.Watched);
     }
 
     [Fact]
@@ -249,6 +294,10 @@ public sealed class InspectorDrawTests
         private readonly Dictionary<Node, string> _descriptions = [];
 
         public int Asked { get; private set; }
+
+        public List<InspectorTrace?> Watched { get; } = [];
+
+        public void Watch(InspectorTrace? trace) => Watched.Add(trace);
 
         public void Name(Node node, InspectorAreaKind kind) => _areas.Add(new InspectorArea(node.Rect, kind));
 

@@ -4,17 +4,55 @@ using Kormel.Platform;
 namespace Kormel.Pretend;
 
 /// <summary>
-/// What the inspector shows of a play scene: each object's touch area (where its gesture handler takes the finger),
+/// What the inspector shows of a play scene: each object's touch areas (the pictures of its own nodes that take the
+/// finger, when it has a gesture handler),
 /// the areas of its switched-on colliders and the landing surfaces of its grounds; and, for a node under the
-/// pointer, the object it belongs to with that object's components. It reads the objects and changes nothing.
+/// pointer, the object it belongs to with that object's components; and, while watching, a line for each of the
+/// scene's broadcasts. It reads the objects and changes nothing.
 /// </summary>
-public sealed class PtdInspectorSource : IInspectorSource
+public sealed class PtdInspectorSource : IInspectorSource, IBroadcastObserver
 {
     public const string OffMark = " (off)";
+    public const string BroadcastLine = "{0} sends \"{1}\" from \"{2}\" -> {3}";
+    public const string NoReactionText = "nobody";
 
     private readonly PtdGameController _controller;
+    private readonly StringBuilder _reactions = new();
+    private InspectorTrace? _trace;
 
     public PtdInspectorSource(PtdGameController controller) => _controller = controller;
+
+    /// <summary>Observes the scene's broadcasts only while the inspector is shown, and never displaces another observer.</summary>
+    public void Watch(InspectorTrace? trace)
+    {
+        _trace = trace;
+        if (trace is not null)
+        {
+            _controller.BroadcastObserver ??= this;
+        }
+        else if (ReferenceEquals(_controller.BroadcastObserver, this))
+        {
+            _controller.BroadcastObserver = null;
+        }
+    }
+
+    public void OnBroadcast(BroadcastTrace trace)
+    {
+        if (_trace is null)
+        {
+            return;
+        }
+
+        _reactions.Clear();
+        for (int i = 0; i < trace.Reactions.Count; i++)
+        {
+            BroadcastReaction reaction = trace.Reactions[i];
+            _reactions.Append(i == 0 ? "" : ", ").Append(reaction.ObjectId).Append(" (").Append(reaction.Scope).Append(')');
+        }
+
+        string reacted = _reactions.Length == 0 ? NoReactionText : _reactions.ToString();
+        _trace.Add(string.Format(BroadcastLine, trace.SenderObjectId, trace.EventId, trace.SenderId, reacted));
+    }
 
     public void CollectAreas(List<InspectorArea> areas)
     {
@@ -29,7 +67,7 @@ public sealed class PtdInspectorSource : IInspectorSource
 
             if (obj.Gestures is not null)
             {
-                areas.Add(new InspectorArea(obj.RootTransform, InspectorAreaKind.Touch));
+                AddTouchAreas(obj.Node, areas);
             }
 
             List<IComponent> components = obj.ComponentSystem.Components;
@@ -70,6 +108,24 @@ public sealed class PtdInspectorSource : IInspectorSource
         }
 
         return true;
+    }
+
+    /// <summary>The pointer-taking pictures of the object's node and its plain child nodes; nested objects have their own.</summary>
+    private static void AddTouchAreas(Node node, List<InspectorArea> areas)
+    {
+        if (node.GetBehaviour<Image>() is { Enabled: true, ReceivesPointer: true })
+        {
+            areas.Add(new InspectorArea(node.Rect, InspectorAreaKind.Touch));
+        }
+
+        IReadOnlyList<Node> children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].GetBehaviour<PtdObject>() is null)
+            {
+                AddTouchAreas(children[i], areas);
+            }
+        }
     }
 
     private static void AddComponentAreas(IComponent component, List<InspectorArea> areas)
