@@ -30,7 +30,7 @@ public sealed class Inspector : IDrawOrderVisitor
     private readonly List<InspectorArea> _areas = [];
     private readonly InspectorPointerFinder _finder = new();
     private readonly StringBuilder _pointerText = new();
-    private List<InspectorOutline> _outlines = [];
+    private List<InspectorOutline>? _outlines;
     private string _lastPointerText = "";
     private bool _isOn;
 
@@ -103,7 +103,7 @@ public sealed class Inspector : IDrawOrderVisitor
         outlines.Clear();
         _outlines = outlines;
         _order.VisitBackToFront(world, this);
-        _outlines = [];
+        _outlines = null;
 
         _areas.Clear();
         for (int i = 0; i < _sources.Count; i++)
@@ -145,7 +145,7 @@ public sealed class Inspector : IDrawOrderVisitor
 
     VisitStep IDrawOrderVisitor.Enter(Node node, UiScaler canvas)
     {
-        AddOutline(_outlines, node.Rect, RectColor);
+        AddOutline(_outlines!, node.Rect, RectColor);
         return VisitStep.Descend;
     }
 
