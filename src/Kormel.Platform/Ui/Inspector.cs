@@ -8,7 +8,7 @@ namespace Kormel.Platform;
 /// broadcasts its sources report. It only reads the tree; while off a renderer asks it nothing and draws nothing
 /// extra, and its sources watch nothing.
 /// </summary>
-public sealed class Inspector : IDrawOrderVisitor
+public sealed class Inspector
 {
     public static readonly Color RectColor = new(0.1f, 0.9f, 1f, 0.9f);
     public static readonly Color TouchColor = new(1f, 0.85f, 0.1f, 1f);
@@ -22,15 +22,10 @@ public sealed class Inspector : IDrawOrderVisitor
     public const string TraceTitle = "last broadcasts, newest at the bottom:";
     public const string NoTraceText = "none yet";
 
-    private const InspectorAreaKind FirstSourcedKind = InspectorAreaKind.Touch;
-    private const InspectorAreaKind LastSourcedKind = InspectorAreaKind.Ground;
-
-    private readonly DrawOrder _order = new();
     private readonly List<IInspectorSource> _sources = [];
-    private readonly List<InspectorArea> _areas = [];
+    private readonly InspectorOutlineCollector _outlines = new();
     private readonly InspectorPointerFinder _finder = new();
     private readonly StringBuilder _pointerText = new();
-    private List<InspectorOutline>? _outlines;
     private string _lastPointerText = "";
     private bool _isOn;
 
@@ -98,26 +93,7 @@ public sealed class Inspector : IDrawOrderVisitor
     /// The outlines of the active nodes of every canvas, back to front, then the sources' areas that are drawn now,
     /// kind by kind; the list is cleared first.
     /// </summary>
-    public void CollectOutlines(World world, List<InspectorOutline> outlines)
-    {
-        outlines.Clear();
-        _outlines = outlines;
-        _order.VisitBackToFront(world, this);
-        _outlines = null;
-
-        _areas.Clear();
-        for (int i = 0; i < _sources.Count; i++)
-        {
-            _sources[i].CollectAreas(_areas);
-        }
-
-        for (InspectorAreaKind kind = FirstSourcedKind; kind <= LastSourcedKind; kind++)
-        {
-            AddAreas(world, kind, outlines);
-        }
-
-        _areas.Clear();
-    }
+    public void CollectOutlines(World world, List<InspectorOutline> outlines) => _outlines.Collect(world, _sources, outlines);
 
     /// <summary>
     /// Lines about the front-most thing under the pointer: what a source says of it, or else the node's path and
@@ -141,36 +117,6 @@ public sealed class Inspector : IDrawOrderVisitor
         }
 
         return _lastPointerText;
-    }
-
-    VisitStep IDrawOrderVisitor.Enter(Node node, UiScaler canvas)
-    {
-        AddOutline(_outlines!, node.Rect, RectColor);
-        return VisitStep.Descend;
-    }
-
-    void IDrawOrderVisitor.Exit(Node node, UiScaler canvas)
-    {
-    }
-
-    private void AddAreas(World world, InspectorAreaKind kind, List<InspectorOutline> outlines)
-    {
-        Color color = ColorOf(kind);
-        for (int i = 0; i < _areas.Count; i++)
-        {
-            InspectorArea area = _areas[i];
-            Node node = area.Area.Node;
-            if (area.Kind == kind && node.World == world && node.IsAlive && node.ActiveInHierarchy)
-            {
-                AddOutline(outlines, area.Area, color);
-            }
-        }
-    }
-
-    private static void AddOutline(List<InspectorOutline> outlines, RectTransform rect, Color color)
-    {
-        (System.Numerics.Vector2 min, System.Numerics.Vector2 size) = rect.LocalRect;
-        outlines.Add(new InspectorOutline(rect.WorldMatrix, min, size, color));
     }
 
     private static string Coloured(Color color, string text)

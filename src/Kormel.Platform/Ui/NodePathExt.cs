@@ -2,7 +2,7 @@ using System.Text;
 
 namespace Kormel.Platform;
 
-public static class NodePathExt
+internal static class NodePathExt
 {
     /// <summary>Writes the node's path from its root, as <see cref="Node.Path"/> reads, without making strings.</summary>
     public static StringBuilder AppendNodePath(this StringBuilder text, Node node)
