@@ -4,7 +4,7 @@
 # (on macOS an app bundle with the game's icon).
 #   tools/publish/publish.sh [--check] [RID...]     (RIDs: linux-x64 win-x64 osx-arm64; default: all three)
 # --check then starts the Linux folder offscreen in a private mount namespace with every installed .NET hidden
-# (needs root), and checks that it drew a real picture.
+# (where root and unshare allow; otherwise hidden from the path only), and checks that it drew a real picture.
 set -euo pipefail
 
 repo="$(cd "$(dirname "$0")/../.." && pwd)"
@@ -74,22 +74,24 @@ done
 if [ "$check" -eq 1 ]; then
     out="$repo/dist/linux-x64"
     [ -x "$out/OrchimoPretend" ] || { echo "--check needs linux-x64 published" >&2; exit 2; }
-    if [ "$(id -u)" -ne 0 ] || ! command -v unshare > /dev/null; then
-        echo "--check needs root and unshare to hide the installed .NET from the game" >&2
-        exit 2
-    fi
-
     work="$(mktemp -d)"
     trap 'rm -rf "$work"' EXIT
-    # Every place a .NET host looks for a runtime, emptied for this run only.
-    hide=""
-    for dir in /usr/share/dotnet /usr/lib/dotnet /usr/local/share/dotnet /opt/dotnet /etc/dotnet "${HOME:-/root}/.dotnet"; do
-        [ -d "$dir" ] && hide+="mount -t tmpfs none '$dir' && "
-    done
-    plain_path=/usr/local/sbin:/usr/local/bin:/usr/sbin:/usr/bin:/sbin:/bin
-    unshare -m sh -c "$hide env -i HOME='$work' PATH='$plain_path' sh -c '
+    run_game="env -i HOME='$work' PATH='$work/no-bin' /bin/sh -c '
         if command -v dotnet > /dev/null; then echo \"dotnet is still on the path: \$(command -v dotnet)\" >&2; exit 3; fi
         exec \"$out/OrchimoPretend\" --offscreen --no-ads --frames 1 --data-dir \"$work/data\" --screenshot \"$work/shot.png\"'"
+    if [ "$(id -u)" -eq 0 ] && command -v unshare > /dev/null && unshare -m true 2> /dev/null; then
+        # Every place a .NET host looks for a runtime, emptied for this run only.
+        hide=""
+        for dir in /usr/share/dotnet /usr/lib/dotnet /usr/local/share/dotnet /opt/dotnet /etc/dotnet "${HOME:-/root}/.dotnet"; do
+            [ -d "$dir" ] && hide+="mount -t tmpfs none '$dir' && "
+        done
+        unshare -m /bin/sh -c "$hide $run_game"
+        hidden="every installed .NET hidden"
+    else
+        echo "no private mount namespace here (needs root and unshare): .NET is hidden from the path only"
+        /bin/sh -c "$run_game"
+        hidden=".NET hidden from the path"
+    fi
     python3 "$repo/tools/publish/drawn_check.py" "$work/shot.png"
-    echo "the published game started and drew its menu with no .NET on the machine"
+    echo "the published game started and drew its menu with $hidden"
 fi
