@@ -5,7 +5,8 @@ namespace Kormel.Desktop;
 /// <summary>
 /// A backend's textures: one per picture (by sprite name, made again when the library has new pixels for it),
 /// one per distinct text raster (by <see cref="TextRasterKey"/>, made when a label's text, size, colour, rect or
-/// alignment changes), and a white one for images without a sprite. Text and run-time pictures unused for <see cref="UnusedFramesBeforeRelease"/> frames are freed.
+/// alignment changes), and a white one for images without a sprite. Text and run-time pictures unused for
+/// <see cref="UnusedFramesBeforeRelease"/> frames are freed.
 /// </summary>
 public sealed class TextureCache<TTexture> : IDisposable
 {

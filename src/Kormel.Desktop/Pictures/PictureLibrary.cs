@@ -18,7 +18,6 @@ public sealed class PictureLibrary : IContentFileReloader
     private readonly List<(string Name, PictureEntry Entry)> _toRaster = [];
     private PictureRasterJob? _job;
     private bool _someAtOtherScale;
-    private long _rasterizations;
 
     /// <param name="locateFile">The file of a sprite by name (.svg or .png) when the sprite does not say, or none.</param>
     /// <param name="log">Where unreadable pictures are reported.</param>
@@ -33,11 +32,8 @@ public sealed class PictureLibrary : IContentFileReloader
     /// <summary>Pixels per canvas unit SVG pictures are made at now: the screen's scale, in the steps of <see cref="Desktop.RasterScale"/>.</summary>
     public float RasterScale { get; private set; }
 
-    /// <summary>How many picture files were decoded since the library was made, on any thread.</summary>
-    public long Rasterizations => Interlocked.Read(ref _rasterizations);
-
     /// <summary>
-    /// How many of those were decoded while a frame was being drawn, because no preload had made them: a picture a
+    /// How many pictures were decoded while a frame was being drawn, because no preload had made them: a picture a
     /// scene shows that its load did not find.
     /// </summary>
     public long DecodedWhileDrawing { get; private set; }
@@ -108,7 +104,7 @@ public sealed class PictureLibrary : IContentFileReloader
         var decoded = new (SpritePixels? Pixels, string? Problem)[wanted.Count];
         Parallel.For(0, wanted.Count, i =>
         {
-            SpritePixels? pixels = DecodeCounted(wanted[i].Sprite.Name, paths[i], at, out string? problem);
+            SpritePixels? pixels = DecodeFile(wanted[i].Sprite.Name, paths[i], at, out string? problem);
             decoded[i] = (pixels, problem);
         });
 
@@ -175,7 +171,7 @@ public sealed class PictureLibrary : IContentFileReloader
             }
 
             float at = PictureEntry.ScaleOf(entry.Path, RasterScale);
-            SpritePixels? pixels = DecodeCounted(name, entry.Path, at, out string? problem);
+            SpritePixels? pixels = DecodeFile(name, entry.Path, at, out string? problem);
             if (pixels is null)
             {
                 _log.Warning($"{problem}; the picture as it was before is kept");
@@ -216,7 +212,7 @@ public sealed class PictureLibrary : IContentFileReloader
         _someAtOtherScale = false;
         if (_toRaster.Count > 0)
         {
-            _job = new PictureRasterJob(_toRaster, RasterScale, DecodeCounted);
+            _job = new PictureRasterJob(_toRaster, RasterScale);
         }
     }
 
@@ -245,7 +241,7 @@ public sealed class PictureLibrary : IContentFileReloader
 
     private PictureEntry Load(string name, string? path)
     {
-        SpritePixels? pixels = DecodeCounted(name, path, RasterScale, out string? problem);
+        SpritePixels? pixels = DecodeFile(name, path, RasterScale, out string? problem);
         if (problem is not null)
         {
             _log.Warning(problem + "; it is not drawn");
@@ -256,8 +252,8 @@ public sealed class PictureLibrary : IContentFileReloader
         return entry;
     }
 
-    /// <summary>Safe on any thread: it reads the file and counts, and touches nothing else of the library.</summary>
-    private SpritePixels? DecodeCounted(string name, string? path, float scale, out string? problem)
+    /// <summary>Safe on any thread: it reads the file and touches nothing of the library.</summary>
+    internal static SpritePixels? DecodeFile(string name, string? path, float scale, out string? problem)
     {
         problem = null;
         if (path is null)
@@ -266,7 +262,6 @@ public sealed class PictureLibrary : IContentFileReloader
             return null;
         }
 
-        Interlocked.Increment(ref _rasterizations);
         try
         {
             return PictureDecoder.Decode(path, scale);
