@@ -52,6 +52,8 @@ internal sealed class GameSession : IDisposable
     /// <summary>Builds and starts the game; none when it cannot start (the log says why).</summary>
     public static GameSession? TryCreate(GameOptions options, ILog log)
     {
+        string content = GameContent.Folder;
+        PictureWarmUp.Start(content);
         string dataFolder;
         try
         {
@@ -63,10 +65,9 @@ internal sealed class GameSession : IDisposable
             return null;
         }
 
-        string content = GameContent.Folder;
         var resources = new ContentResourceStore(content, log);
         var shaper = new ArabicShaper();
-        ISceneSource source;
+        ContentSceneSource source;
         try
         {
             source = GameContent.HasBuildList(content) && options.Scene != SampleScene.Name
@@ -82,6 +83,8 @@ internal sealed class GameSession : IDisposable
 
             return null;
         }
+
+        source.PrepareFiles();
 
         IAudioDevice audio = SdlAudioDevice.Open(log);
         var adScreen = new HouseAdScreen(HouseAds.Settings);
