@@ -60,6 +60,9 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
 
     public IReadOnlyList<IComponentController> ComponentControllers => m_controllers;
 
+    /// <summary>Told of every broadcast of the scene when set; none by default, and then a broadcast builds no trace.</summary>
+    public IBroadcastObserver? BroadcastObserver { get; set; }
+
     public void InitSceneController(ISceneStarter sceneStarter)
     {
         ILog log = World!.Services.Log;
@@ -249,13 +252,23 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
         }
 
         Debugger.Log(Debugger.GameEventsTag, string.Format(SendingTrace, ev, senderOwner.ObjectId));
+        IBroadcastObserver? observer = BroadcastObserver;
+        List<BroadcastReaction>? reactions = observer is null ? null : [];
         for (int i = 0; i < _registrationOrder.Count; i++)
         {
             PtdObject obj = _registrationOrder[i];
             EventScope scope = ReferenceEquals(obj, senderOwner) ? EventScope.Internal
                 : obj.IsSibling(senderOwner) ? EventScope.Sibling
                 : EventScope.Global;
-            obj.OnReceiveEvent(ev, scope);
+            if (obj.OnReceiveEvent(ev, scope) && reactions is not null)
+            {
+                reactions.Add(new BroadcastReaction(obj.ObjectId, scope));
+            }
+        }
+
+        if (observer is not null && reactions is not null)
+        {
+            observer.OnBroadcast(new BroadcastTrace(senderOwner.ObjectId, ev.m_senderId, ev.m_eventId, reactions));
         }
     }
 
