@@ -86,6 +86,10 @@ internal sealed class GameSession : IDisposable
 
         source.PrepareFiles();
 
+        // Finding the fonts takes a while and needs nothing of what comes before the view.
+        var fontLog = new HeldLog(log);
+        Task<FontSet> fontsFound = Task.Run(() => new FontSet(fontLog));
+
         IAudioDevice audio = SdlAudioDevice.Open(log);
         var adScreen = new HouseAdScreen(HouseAds.Settings);
         var host = new Host(new HostOptions
@@ -103,7 +107,8 @@ internal sealed class GameSession : IDisposable
         });
         host.World.GetItem<CrossPromoUrlSlot>().Url = options.CrossPromoUrl;
         host.World.Inspector.IsOn = options.Inspect;
-        var fonts = new FontSet(log);
+        FontSet fonts = fontsFound.GetAwaiter().GetResult();
+        fontLog.Release();
         var pictures = new PictureLibrary(name => resources.LoadSprite(name)?.SourcePath, log);
         ScenePicturePreloader.Attach(host.World, pictures);
         var session = new GameSession(options, log, host, audio, fonts, pictures);
