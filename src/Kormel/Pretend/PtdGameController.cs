@@ -53,6 +53,7 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
     private PtdPersister? m_persister;
     private RateGameManager? m_rateGame;
     private ReceiverIndex? _receivers;
+    private PtdInspectorSource? _inspectorSource;
 
     public RectTransform MainRoot => m_objectRoot ?? m_mainScreen?.Rect ?? Rect;
 
@@ -328,10 +329,24 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
         }
     }
 
-    /// <summary>A scene file edited while the game runs reloads the scene; what was played so far comes back with it.</summary>
-    protected override void OnEnable() => World?.Scenes.Reloading += Save;
+    /// <summary>
+    /// A scene file edited while the game runs reloads the scene; what was played so far comes back with it. The
+    /// inspector learns the scene's objects from this controller while it is enabled.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        World?.Scenes.Reloading += Save;
+        World?.Inspector.AddSource(_inspectorSource ??= new PtdInspectorSource(this));
+    }
 
-    protected override void OnDisable() => World?.Scenes.Reloading -= Save;
+    protected override void OnDisable()
+    {
+        World?.Scenes.Reloading -= Save;
+        if (_inspectorSource is not null)
+        {
+            World?.Inspector.RemoveSource(_inspectorSource);
+        }
+    }
 
     /// <summary>An app that pauses may never come back (closed, or ended while hidden), so what was played is saved now.</summary>
     protected override void OnApplicationPause(bool paused)
