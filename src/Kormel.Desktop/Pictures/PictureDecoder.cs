@@ -18,9 +18,10 @@ public static class PictureDecoder
 
     /// <summary>
     /// Decodes a picture file; an SVG is rasterized at its own size times <paramref name="scale"/>.
+    /// With a <paramref name="cache"/>, an SVG parsed before (the same bytes) is read from it instead of parsed.
     /// Throws <see cref="PictureLoadException"/> naming the file when it is missing or broken.
     /// </summary>
-    public static SpritePixels Decode(string path, float scale = 1f)
+    public static SpritePixels Decode(string path, float scale = 1f, PictureCache? cache = null)
     {
         if (!File.Exists(path))
         {
@@ -32,7 +33,7 @@ public static class PictureDecoder
         {
             if (extension.Equals(".svg", StringComparison.OrdinalIgnoreCase))
             {
-                return RasterizeSvg(path, scale);
+                return RasterizeSvg(path, scale, cache);
             }
 
             byte[] bytes = File.ReadAllBytes(path);
@@ -49,9 +50,20 @@ public static class PictureDecoder
         }
     }
 
-    private static SpritePixels RasterizeSvg(string path, float scale)
+    private static SpritePixels RasterizeSvg(string path, float scale, PictureCache? cache)
     {
-        using (FileStream check = File.OpenRead(path))
+        byte[] bytes = File.ReadAllBytes(path);
+        string? key = cache is null ? null : PictureCache.KeyOf(bytes);
+        // Kept only after its bytes passed the safety check, so a kept picture needs none.
+        using (SKPicture? kept = key is null ? null : cache!.TryLoad(key))
+        {
+            if (kept is not null)
+            {
+                return Rasterize(path, kept, scale);
+            }
+        }
+
+        using (var check = new MemoryStream(bytes, writable: false))
         {
             if (!SvgSafety.TryCheck(check, out string problem, out int line))
             {
@@ -60,8 +72,18 @@ public static class PictureDecoder
         }
 
         using var svg = new SKSvg();
-        using MemoryStream flattened = Flattened(path);
+        using MemoryStream flattened = Flattened(bytes);
         SKPicture picture = svg.Load(flattened) ?? throw new PictureLoadException($"{path}: the SVG has nothing to draw");
+        if (key is not null)
+        {
+            cache!.Keep(key, picture);
+        }
+
+        return Rasterize(path, picture, scale);
+    }
+
+    private static SpritePixels Rasterize(string path, SKPicture picture, float scale)
+    {
         SKRect bounds = picture.CullRect;
         int width = (int)MathF.Ceiling(bounds.Width * scale);
         int height = (int)MathF.Ceiling(bounds.Height * scale);
@@ -76,11 +98,12 @@ public static class PictureDecoder
     }
 
     /// <summary>The picture's XML with its simple shapes' opacities flattened (checked safe before, so read plainly).</summary>
-    private static MemoryStream Flattened(string path)
+    private static MemoryStream Flattened(byte[] bytes)
     {
         var settings = new System.Xml.XmlReaderSettings { DtdProcessing = System.Xml.DtdProcessing.Ignore, XmlResolver = null };
         XDocument document;
-        using (var reader = System.Xml.XmlReader.Create(path, settings))
+        using (var source = new MemoryStream(bytes, writable: false))
+        using (var reader = System.Xml.XmlReader.Create(source, settings))
         {
             document = XDocument.Load(reader);
         }

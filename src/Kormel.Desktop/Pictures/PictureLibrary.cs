@@ -14,6 +14,7 @@ public sealed class PictureLibrary : IContentFileReloader
 {
     private readonly Func<string, string?> _locateFile;
     private readonly ILog _log;
+    private readonly PictureCache? _cache;
     private readonly Dictionary<string, PictureEntry> _byName = new(StringComparer.Ordinal);
     private readonly List<(string Name, PictureEntry Entry)> _toRaster = [];
     private PictureRasterJob? _job;
@@ -22,10 +23,12 @@ public sealed class PictureLibrary : IContentFileReloader
     /// <param name="locateFile">The file of a sprite by name (.svg or .png) when the sprite does not say, or none.</param>
     /// <param name="log">Where unreadable pictures are reported.</param>
     /// <param name="rasterScale">Pixels per canvas unit for SVG pictures until a screen scale is given.</param>
-    public PictureLibrary(Func<string, string?> locateFile, ILog log, float rasterScale = 1f)
+    /// <param name="cache">Parsed SVG pictures kept between runs, or none to parse every SVG.</param>
+    public PictureLibrary(Func<string, string?> locateFile, ILog log, float rasterScale = 1f, PictureCache? cache = null)
     {
         _locateFile = locateFile;
         _log = log;
+        _cache = cache;
         RasterScale = rasterScale;
     }
 
@@ -104,7 +107,7 @@ public sealed class PictureLibrary : IContentFileReloader
         var decoded = new (SpritePixels? Pixels, string? Problem)[wanted.Count];
         Parallel.For(0, wanted.Count, i =>
         {
-            SpritePixels? pixels = DecodeFile(wanted[i].Sprite.Name, paths[i], at, out string? problem);
+            SpritePixels? pixels = DecodeFile(wanted[i].Sprite.Name, paths[i], at, _cache, out string? problem);
             decoded[i] = (pixels, problem);
         });
 
@@ -171,7 +174,7 @@ public sealed class PictureLibrary : IContentFileReloader
             }
 
             float at = PictureEntry.ScaleOf(entry.Path, RasterScale);
-            SpritePixels? pixels = DecodeFile(name, entry.Path, at, out string? problem);
+            SpritePixels? pixels = DecodeFile(name, entry.Path, at, _cache, out string? problem);
             if (pixels is null)
             {
                 _log.Warning($"{problem}; the picture as it was before is kept");
@@ -212,7 +215,7 @@ public sealed class PictureLibrary : IContentFileReloader
         _someAtOtherScale = false;
         if (_toRaster.Count > 0)
         {
-            _job = new PictureRasterJob(_toRaster, RasterScale);
+            _job = new PictureRasterJob(_toRaster, RasterScale, _cache);
         }
     }
 
@@ -241,7 +244,7 @@ public sealed class PictureLibrary : IContentFileReloader
 
     private PictureEntry Load(string name, string? path)
     {
-        SpritePixels? pixels = DecodeFile(name, path, RasterScale, out string? problem);
+        SpritePixels? pixels = DecodeFile(name, path, RasterScale, _cache, out string? problem);
         if (problem is not null)
         {
             _log.Warning(problem + "; it is not drawn");
@@ -253,7 +256,7 @@ public sealed class PictureLibrary : IContentFileReloader
     }
 
     /// <summary>Safe on any thread: it reads the file and touches nothing of the library.</summary>
-    internal static SpritePixels? DecodeFile(string name, string? path, float scale, out string? problem)
+    internal static SpritePixels? DecodeFile(string name, string? path, float scale, PictureCache? cache, out string? problem)
     {
         problem = null;
         if (path is null)
@@ -264,7 +267,7 @@ public sealed class PictureLibrary : IContentFileReloader
 
         try
         {
-            return PictureDecoder.Decode(path, scale);
+            return PictureDecoder.Decode(path, scale, cache);
         }
         catch (PictureLoadException e)
         {

@@ -13,7 +13,7 @@ internal sealed class PictureRasterJob
     private readonly (SpritePixels? Pixels, string? Problem)[] _made;
     private readonly Task _task;
 
-    public PictureRasterJob(List<(string Name, PictureEntry Entry)> pictures, float scale)
+    public PictureRasterJob(List<(string Name, PictureEntry Entry)> pictures, float scale, PictureCache? cache)
     {
         Scale = scale;
         _pictures = new (string, PictureEntry, SpritePixels?)[pictures.Count];
@@ -27,7 +27,7 @@ internal sealed class PictureRasterJob
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
         _task = Task.Run(() => Parallel.For(0, _pictures.Length, options, i =>
         {
-            SpritePixels? pixels = PictureLibrary.DecodeFile(_pictures[i].Name, _pictures[i].Entry.Path, scale, out string? problem);
+            SpritePixels? pixels = PictureLibrary.DecodeFile(_pictures[i].Name, _pictures[i].Entry.Path, scale, cache, out string? problem);
             _made[i] = (pixels, problem);
         }));
     }

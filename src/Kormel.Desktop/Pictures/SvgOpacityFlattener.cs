@@ -13,6 +13,9 @@ namespace Kormel.Desktop;
 /// </summary>
 public static class SvgOpacityFlattener
 {
+    /// <summary>Raised whenever the rules change which shapes are flattened, so pictures kept from older rules are not used.</summary>
+    public const int RulesVersion = 1;
+
     private static readonly HashSet<string> Shapes = new(StringComparer.Ordinal) { "path", "rect", "circle", "ellipse", "line", "polyline", "polygon" };
     private static readonly string[] Blocking = ["id", "style", "filter", "mask", "marker-start", "marker-mid", "marker-end"];
 
