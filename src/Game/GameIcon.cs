@@ -9,7 +9,7 @@ internal static class GameIcon
     public const string SpriteName = "ui/app_icon";
 
     /// <summary>Puts the icon on the window; a missing or broken picture leaves the desktop's default, with a warning.</summary>
-    public static void PutOn(DesktopWindow window, IResourceStore resources, ILog log)
+    public static void PutOn(DesktopWindow window, IResourceStore resources, ILog log, PictureCache? cache)
     {
         string? path = resources.LoadSprite(SpriteName)?.SourcePath;
         if (path is null)
@@ -20,7 +20,7 @@ internal static class GameIcon
 
         try
         {
-            if (!window.TrySetIcon(PictureDecoder.Decode(path), out string error))
+            if (!window.TrySetIcon(PictureDecoder.Decode(path, cache: cache), out string error))
             {
                 log.Warning($"window icon: {error}; the window keeps the desktop's default icon");
             }

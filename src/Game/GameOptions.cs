@@ -33,6 +33,9 @@ internal sealed record GameOptions
                                 changes (the play so far is saved first; a file that no longer loads is
                                 reported and the running scene stays, with its old picture or sound)
           --no-ads              run without the ad networks (no consent form, cards or banner)
+          --picture-cache DIR   keep parsed pictures in DIR (default: $XDG_CACHE_HOME/orchimo-pretend/pictures,
+                                else OrchimoPretend-cache/pictures beside the data folder)
+          --no-picture-cache    parse every picture at every start
           --help                show this text
         """;
 
@@ -79,6 +82,12 @@ internal sealed record GameOptions
     /// <summary>The host gets no ad networks, so no consent form, card or banner comes up.</summary>
     public bool NoAds { get; init; }
 
+    /// <summary>The folder parsed pictures are kept in, in place of the usual one.</summary>
+    public string? PictureCacheDir { get; init; }
+
+    /// <summary>No parsed pictures are kept or read: every start parses them.</summary>
+    public bool NoPictureCache { get; init; }
+
     /// <summary>How many frames run before the exit: the asked number, one for a bare screenshot, else none.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
 
@@ -108,6 +117,9 @@ internal sealed record GameOptions
                 case "--no-ads":
                     options = options with { NoAds = true };
                     break;
+                case "--no-picture-cache":
+                    options = options with { NoPictureCache = true };
+                    break;
                 case "--watch":
                     options = options with { Watch = true };
                     break;
@@ -130,7 +142,7 @@ internal sealed record GameOptions
 
                     options = options with { Validate = true, ValidatePath = path };
                     break;
-                case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size" or "--crosspromo-url" or "--dump-scene":
+                case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size" or "--crosspromo-url" or "--dump-scene" or "--picture-cache":
                     string? value = inline ?? (i + 1 < args.Length ? args[++i] : null);
                     if (string.IsNullOrWhiteSpace(value))
                     {
@@ -170,6 +182,9 @@ internal sealed record GameOptions
                 return true;
             case "--dump-scene":
                 options = current with { DumpScene = value };
+                return true;
+            case "--picture-cache":
+                options = current with { PictureCacheDir = value };
                 return true;
             case "--crosspromo-url":
                 if (!Uri.TryCreate(value, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))

@@ -21,6 +21,7 @@ internal sealed class GameSession : IDisposable
     private readonly IAudioDevice _audio;
     private readonly FontSet _fonts;
     private readonly PictureLibrary _pictures;
+    private readonly PictureCache? _pictureCache;
     private readonly AppPauseGate _pause;
     private readonly QuitSignals _signals = new();
     private readonly WindowPlacementStore _placement;
@@ -29,8 +30,9 @@ internal sealed class GameSession : IDisposable
     private OffscreenRenderer? _offscreen;
     private int _framesRun;
 
-    private GameSession(GameOptions options, ILog log, Host host, IAudioDevice audio, FontSet fonts, PictureLibrary pictures)
+    private GameSession(GameOptions options, ILog log, Host host, IAudioDevice audio, FontSet fonts, PictureLibrary pictures, PictureCache? pictureCache)
     {
+        _pictureCache = pictureCache;
         _options = options;
         _log = log;
         Host = host;
@@ -53,7 +55,6 @@ internal sealed class GameSession : IDisposable
     public static GameSession? TryCreate(GameOptions options, ILog log)
     {
         string content = GameContent.Folder;
-        PictureWarmUp.Start(content);
         string dataFolder;
         try
         {
@@ -64,6 +65,9 @@ internal sealed class GameSession : IDisposable
             log.Error(e.Message);
             return null;
         }
+
+        PictureCache? pictureCache = OpenPictureCache(options, dataFolder, log);
+        PictureWarmUp.Start(content, pictureCache);
 
         var resources = new ContentResourceStore(content, log);
         var shaper = new ArabicShaper();
@@ -109,9 +113,9 @@ internal sealed class GameSession : IDisposable
         host.World.Inspector.IsOn = options.Inspect;
         FontSet fonts = fontsFound.GetAwaiter().GetResult();
         fontLog.Release();
-        var pictures = new PictureLibrary(name => resources.LoadSprite(name)?.SourcePath, log);
+        var pictures = new PictureLibrary(name => resources.LoadSprite(name)?.SourcePath, log, cache: pictureCache);
         ScenePicturePreloader.Attach(host.World, pictures);
-        var session = new GameSession(options, log, host, audio, fonts, pictures);
+        var session = new GameSession(options, log, host, audio, fonts, pictures, pictureCache);
         session._watcher = options.Watch && source is ContentSceneSource watched ? new SceneFileWatcher(content, watched, ContentReloaders(resources, pictures, audio)) : null;
         session.OpenView();
         if (!session.TryStart())
@@ -127,6 +131,19 @@ internal sealed class GameSession : IDisposable
         }
 
         return session;
+    }
+
+    /// <summary>The parsed pictures of earlier runs, or none when turned off; files unused for long are removed on a pool thread.</summary>
+    private static PictureCache? OpenPictureCache(GameOptions options, string dataFolder, ILog log)
+    {
+        if (PictureCacheFolder.Choose(options, dataFolder, Environment.GetEnvironmentVariables()) is not { } folder)
+        {
+            return null;
+        }
+
+        var cache = new PictureCache(folder, log);
+        Task.Run(() => cache.RemoveUnused(DateTime.UtcNow));
+        return cache;
     }
 
     /// <summary>What keeps pictures and sounds of the content, in the order to tell of a changed file: the file's check first.</summary>
@@ -155,7 +172,7 @@ internal sealed class GameSession : IDisposable
                 {
                     var start = new WindowOptions { Size = _options.Size, Saved = _placement.Load(), Fullscreen = _options.Fullscreen };
                     _window = new DesktopWindow(Title, start, _pictures, _fonts);
-                    GameIcon.PutOn(_window, Host.Services.Resources, _log);
+                    GameIcon.PutOn(_window, Host.Services.Resources, _log, _pictureCache);
                     World.ScreenSize = _window.Size;
                     WindowBounds at = _window.WindowedBounds;
                     _log.Info($"window: {at.Width}x{at.Height} at {at.X},{at.Y}{(_window.IsFullscreen ? ", full screen" : "")}; drawn with \"{_window.RendererName}\"");

@@ -12,14 +12,16 @@ internal static class PictureWarmUp
     // Small, and drawn with the shapes and gradients the other pictures use.
     private static readonly string[] PicturePath = ["Sprites", "ui", "home.svg"];
 
-    public static Task Start(string contentFolder)
+    /// <param name="contentFolder">The game's content, whose sprites hold the picture.</param>
+    /// <param name="cache">Where the picture's parse was kept by an earlier run, so the warm-up reads it as the scenes will.</param>
+    public static Task Start(string contentFolder, PictureCache? cache)
     {
         string path = Path.Combine([contentFolder, .. PicturePath]);
         return Task.Run(() =>
         {
             try
             {
-                PictureDecoder.Decode(path);
+                PictureDecoder.Decode(path, cache: cache);
             }
             catch (PictureLoadException)
             {

@@ -85,6 +85,7 @@ public sealed class GameOptionsTests
     [InlineData(new[] { "--crosspromo-url", "promo.json" }, "needs an http or https address, not \"promo.json\"")]
     [InlineData(new[] { "--crosspromo-url=file:///etc/passwd" }, "needs an http or https address")]
     [InlineData(new[] { "--dump-scene" }, "--dump-scene needs a value")]
+    [InlineData(new[] { "--picture-cache" }, "--picture-cache needs a value")]
     [InlineData(new[] { "--windowed" }, "unknown option \"--windowed\"")]
     [InlineData(new[] { "Kitchen" }, "unknown option \"Kitchen\"")]
     public void Bad_arguments_are_refused_with_a_message_naming_them(string[] args, string expected)
