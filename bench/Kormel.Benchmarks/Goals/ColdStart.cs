@@ -6,27 +6,51 @@ namespace Kormel.Benchmarks;
 
 /// <summary>
 /// Starts the built game as a new process showing the first menu frame, and reads the seconds from the process's
-/// start to that frame, drawn, from the game's own log line.
+/// start to that frame, drawn, from the game's own log line. Each start gets a picture cache folder of its own:
+/// an empty one (a first start after an install), or, for a cached start, one an earlier run of the game filled.
 /// </summary>
 internal static partial class ColdStart
 {
     private const int Runs = 3;
 
-    public static double MedianSeconds(bool offscreen)
+    public static double MedianSeconds(bool offscreen, bool cached)
     {
-        var runs = new double[Runs];
-        for (int i = 0; i < Runs; i++)
+        string cache = TempPath("cache");
+        try
         {
-            runs[i] = OnceSeconds(offscreen);
-        }
+            if (cached)
+            {
+                OnceSeconds(offscreen: true, cache);
+            }
 
-        Array.Sort(runs);
-        return runs[Runs / 2];
+            var runs = new double[Runs];
+            for (int i = 0; i < Runs; i++)
+            {
+                if (!cached && Directory.Exists(cache))
+                {
+                    Directory.Delete(cache, recursive: true);
+                }
+
+                runs[i] = OnceSeconds(offscreen, cache);
+            }
+
+            Array.Sort(runs);
+            return runs[Runs / 2];
+        }
+        finally
+        {
+            if (Directory.Exists(cache))
+            {
+                Directory.Delete(cache, recursive: true);
+            }
+        }
     }
 
-    private static double OnceSeconds(bool offscreen)
+    private static string TempPath(string what) => Path.Combine(Path.GetTempPath(), $"kormel-goals-{what}-" + Guid.NewGuid().ToString("N"));
+
+    private static double OnceSeconds(bool offscreen, string cache)
     {
-        string data = Path.Combine(Path.GetTempPath(), "kormel-goals-" + Guid.NewGuid().ToString("N"));
+        string data = TempPath("data");
         string picture = data + ".png";
         var start = new ProcessStartInfo("dotnet")
         {
@@ -40,6 +64,8 @@ internal static partial class ColdStart
         start.ArgumentList.Add("1");
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(data);
+        start.ArgumentList.Add("--picture-cache");
+        start.ArgumentList.Add(cache);
         if (offscreen)
         {
             // Offscreen a frame is only drawn when it is wanted as a picture: without one, nothing would be drawn.

@@ -67,10 +67,12 @@ internal static class GoalsReport
 
         if (Wants("cold-start"))
         {
-            Report(new GoalLine("cold-start", "offscreen", ColdStart.MedianSeconds(offscreen: true), 0.3, "s"));
+            Report(new GoalLine("cold-start", "offscreen", ColdStart.MedianSeconds(offscreen: true, cached: false), 0.3, "s"));
+            Report(new GoalLine("cold-start-cached", "offscreen", ColdStart.MedianSeconds(offscreen: true, cached: true), 0.3, "s"));
             if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             {
-                Report(new GoalLine("cold-start", "window", ColdStart.MedianSeconds(offscreen: false), 0.4, "s"));
+                Report(new GoalLine("cold-start", "window", ColdStart.MedianSeconds(offscreen: false, cached: false), 0.4, "s"));
+                Report(new GoalLine("cold-start-cached", "window", ColdStart.MedianSeconds(offscreen: false, cached: true), 0.4, "s"));
             }
             else
             {
