@@ -214,6 +214,11 @@ public sealed class PictureCache
 
             File.Move(temp, path, overwrite: true);
         }
+        catch (IOException) when (File.Exists(path) && File.Exists(temp))
+        {
+            // Windows refuses to replace a file another game has open: that game made or read the same picture.
+            TryDelete(temp);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temp);
