@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Kormel.Pretend;
 
 /// <summary>
@@ -13,11 +15,20 @@ public class CollisionTask
     private readonly OnCollideData _probe = new();
     private readonly List<Box> _targetAreas = [];
 
-    public CollisionTask(PtdObject owner, List<ICollider> targets, List<ICollider> checkedColliders)
+    private readonly CandidatePlaces _places;
+    private readonly List<(int Registration, int Area)> _hits = [];
+    private readonly List<CandidateHit> _ordered = [];
+
+    /// <summary>
+    /// A task over these targets and candidates, which it keeps; <paramref name="registrations"/> holds each
+    /// candidate's number in the controller's colliders, so that areas found through an index keep their order.
+    /// </summary>
+    internal CollisionTask(PtdObject owner, List<ICollider> targets, List<ICollider> checkedColliders, IReadOnlyList<int> registrations)
     {
         Owner = owner;
         m_targets = targets;
         m_checkedColliders = checkedColliders;
+        _places = new CandidatePlaces(registrations);
     }
 
     /// <summary>The moved object.</summary>
@@ -71,18 +82,8 @@ public class CollisionTask
                     for (int d = 0; d < otherAreas.Count; d++)
                     {
                         ColliderData other = otherAreas[d];
-                        if (other.m_area is null || !RectExt.Intersects(area, other.AreaInPass(other.m_area, pass)))
-                        {
-                            continue;
-                        }
-
-                        _probe.Set(target, targetAreas[i], candidate, other);
-                        if (_probe.IsSticking())
-                        {
-                            continue;
-                        }
-
-                        if (target.ShouldCollide(_probe) || candidate.ShouldCollide(_probe))
+                        if (other.m_area is not null && RectExt.Intersects(area, other.AreaInPass(other.m_area, pass))
+                            && Offer(target, targetAreas[i], candidate, other))
                         {
                             return target;
                         }
@@ -92,6 +93,70 @@ public class CollisionTask
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// As <see cref="CheckCollision(int)"/>, finding the overlapping areas through <paramref name="index"/>, built
+    /// for the current pass: the same overlaps are offered in the same order, by candidate, target area and area.
+    /// </summary>
+    internal ICollider? CheckCollision(CollisionAreaIndex index)
+    {
+        for (int t = 0; t < m_targets.Count; t++)
+        {
+            ICollider target = m_targets[t];
+            if (target.Owner.IsInAction)
+            {
+                continue;
+            }
+
+            IReadOnlyList<ColliderData> targetAreas = target.Colliders;
+            MeasureTargetAreas(targetAreas, index.Pass);
+            OrderHits(targetAreas, index);
+            for (int h = 0; h < _ordered.Count; h++)
+            {
+                CandidateHit hit = _ordered[h];
+                ICollider candidate = m_checkedColliders[hit.Place];
+                if (Offer(target, targetAreas[hit.TargetArea], candidate, candidate.Colliders[hit.OtherArea]))
+                {
+                    return target;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    // Every overlap of a target area with a candidate's area, once for each place of the candidate, in checking order.
+    private void OrderHits(IReadOnlyList<ColliderData> targetAreas, CollisionAreaIndex index)
+    {
+        _ordered.Clear();
+        for (int i = 0; i < targetAreas.Count; i++)
+        {
+            if (targetAreas[i].m_area is null)
+            {
+                continue;
+            }
+
+            _hits.Clear();
+            index.Find(_targetAreas[i], _hits);
+            for (int h = 0; h < _hits.Count; h++)
+            {
+                (int registration, int area) = _hits[h];
+                for (int at = _places.FirstOf(registration), place; (place = _places.PlaceAt(at, registration)) >= 0; at++)
+                {
+                    _ordered.Add(new CandidateHit(place, i, area));
+                }
+            }
+        }
+
+        CollectionsMarshal.AsSpan(_ordered).Sort();
+    }
+
+    // The overlap goes to the moved object's triggers, then to the other's; objects stuck to the same parent are let be.
+    private bool Offer(ICollider target, ColliderData targetArea, ICollider candidate, ColliderData otherArea)
+    {
+        _probe.Set(target, targetArea, candidate, otherArea);
+        return !_probe.IsSticking() && (target.ShouldCollide(_probe) || candidate.ShouldCollide(_probe));
     }
 
     private void MeasureTargetAreas(IReadOnlyList<ColliderData> areas, int pass)
@@ -105,6 +170,6 @@ public class CollisionTask
 
     // A collider switched off after the drop is passed over; so is one whose object cannot be seen, since a
     // child cannot mean to drop something onto an object that is hidden or was swallowed.
-    private static bool CanBeHit(ICollider candidate) =>
+    internal static bool CanBeHit(ICollider candidate) =>
         candidate.IsActive && !candidate.Owner.IsDestroyed && candidate.Owner.Node.ActiveInHierarchy;
 }
