@@ -2,42 +2,43 @@ namespace Kormel.Pretend;
 
 /// <summary>
 /// A uniform grid over boxes against the scene root, filled once per checking pass, that finds the boxes a query
-/// box intersects by the rule of <see cref="RectExt.Intersects"/> without trying every box. The cell is about a
-/// box's size, so a query looks at a few cells; boxes far larger than that, or reaching to infinity, are kept
-/// aside and tried by every query. Filling and querying reuse their storage, so a steady frame allocates nothing.
+/// box intersects by the rule of <see cref="RectExt.Intersects"/> without trying every box. Each box is kept in
+/// the cell of its lower left corner, the cell about a box's size; a query looks at the cells that a corner of a
+/// box touching it can lie in. Boxes far larger than a cell, or reaching to infinity, are kept aside and tried by
+/// every query. Filling and querying reuse their storage, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class CollisionAreaGrid
 {
-    // A box covering more cells than this would be copied into too many of them.
-    private const int MaxCellsPerBox = 16;
+    // A box wider or higher than this many cells would widen every query as much.
+    private const double MaxCellsPerSide = 3;
 
     // About as many cells as boxes: a query box of the usual size then looks at a handful.
     private const int CellsPerBox = 2;
 
     private readonly List<Box> _boxes = [];
     private readonly List<int> _everywhere = [];
-    private readonly List<int> _placed = [];
 
-    // The cells' entries, cell after cell (row by row): cell k's boxes are _entries[_cellStart[k].._cellStart[k + 1]].
+    private BoxBounds[] _bounds = [];
+
+    // The boxes of each cell, cell after cell (row by row): cell k's are _entries[_cellStart[k].._cellStart[k + 1]].
     private int[] _cellStart = [];
     private int[] _entries = [];
     private int[] _nextInCell = [];
-    private int[] _seenInQuery = [];
-    private int _query;
 
-    private float _minX;
-    private float _minY;
-    private double _cell = 1;
+    private double _minX;
+    private double _minY;
+    private double _cellsPerUnit = 1;
     private int _columns;
     private int _rows;
 
-    public int Count => _boxes.Count;
+    // The widest and highest box in the cells, never less than the true size, so that no corner is missed.
+    private double _widest;
+    private double _highest;
 
     public void Clear()
     {
         _boxes.Clear();
         _everywhere.Clear();
-        _placed.Clear();
         _columns = 0;
         _rows = 0;
     }
@@ -49,40 +50,37 @@ internal sealed class CollisionAreaGrid
     public void Build()
     {
         _everywhere.Clear();
-        _placed.Clear();
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        if (_bounds.Length < _boxes.Count)
+        {
+            _bounds = new BoxBounds[Math.Max(_boxes.Count, _bounds.Length * 2)];
+            _entries = new int[_bounds.Length];
+        }
+
+        double minX = double.MaxValue, minY = double.MaxValue, maxX = double.MinValue, maxY = double.MinValue;
         double extents = 0;
+        int finite = 0;
         for (int i = 0; i < _boxes.Count; i++)
         {
-            var bounds = BoxBounds.Of(_boxes[i]);
-            if (bounds.IsNeverHit)
+            BoxBounds bounds = BoxBounds.Of(_boxes[i]);
+            _bounds[i] = bounds;
+            if (bounds.IsFinite)
             {
-                continue;
+                finite++;
+                minX = Math.Min(minX, bounds.Left);
+                minY = Math.Min(minY, bounds.Bottom);
+                maxX = Math.Max(maxX, bounds.Left);
+                maxY = Math.Max(maxY, bounds.Bottom);
+                extents += ((double)bounds.Right - bounds.Left + bounds.Top - bounds.Bottom) / 2;
             }
-
-            if (!bounds.IsFinite)
-            {
-                _everywhere.Add(i);
-                continue;
-            }
-
-            _placed.Add(i);
-            minX = MathF.Min(minX, bounds.Left);
-            minY = MathF.Min(minY, bounds.Bottom);
-            maxX = MathF.Max(maxX, bounds.Right);
-            maxY = MathF.Max(maxY, bounds.Top);
-            extents += ((double)bounds.Right - bounds.Left + bounds.Top - bounds.Bottom) / 2;
         }
 
-        GrowSeen();
-        if (_placed.Count == 0)
+        _columns = 0;
+        _rows = 0;
+        if (finite > 0)
         {
-            _columns = 0;
-            _rows = 0;
-            return;
+            ChooseCells(minX, minY, maxX, maxY, extents / finite, finite);
         }
 
-        ChooseCells(minX, minY, maxX, maxY, extents / _placed.Count);
         FillCells();
     }
 
@@ -92,13 +90,12 @@ internal sealed class CollisionAreaGrid
     /// </summary>
     public void Find(Box query, List<int> found)
     {
-        var bounds = BoxBounds.Of(query);
+        BoxBounds bounds = BoxBounds.Of(query);
         if (bounds.IsNeverHit)
         {
             return;
         }
 
-        NextQuery();
         for (int e = 0; e < _everywhere.Count; e++)
         {
             Try(query, _everywhere[e], found);
@@ -109,46 +106,39 @@ internal sealed class CollisionAreaGrid
             return;
         }
 
-        int left = Column(bounds.Left), right = Column(bounds.Right);
-        int bottom = Row(bounds.Bottom), top = Row(bounds.Top);
+        // A box touching the query has its left edge no further left than the query's left edge less its width.
+        int left = Column(Math.BitDecrement(bounds.Left - _widest)), right = Column(bounds.Right);
+        int bottom = Row(Math.BitDecrement(bounds.Bottom - _highest)), top = Row(bounds.Top);
         for (int row = bottom; row <= top; row++)
         {
-            for (int column = left; column <= right; column++)
+            int end = _cellStart[(row * _columns) + right + 1];
+            for (int e = _cellStart[(row * _columns) + left]; e < end; e++)
             {
-                int cell = (row * _columns) + column;
-                for (int e = _cellStart[cell]; e < _cellStart[cell + 1]; e++)
-                {
-                    Try(query, _entries[e], found);
-                }
+                Try(query, _entries[e], found);
             }
         }
     }
 
     private void Try(Box query, int box, List<int> found)
     {
-        if (_seenInQuery[box] == _query)
-        {
-            return;
-        }
-
-        _seenInQuery[box] = _query;
         if (RectExt.Intersects(query, _boxes[box]))
         {
             found.Add(box);
         }
     }
 
-    private void ChooseCells(float minX, float minY, float maxX, float maxY, double meanExtent)
+    private void ChooseCells(double minX, double minY, double maxX, double maxY, double meanExtent, int boxes)
     {
         // Never more cells along a side than the boxes can fill, however small or far apart they are.
-        double perSide = Math.Ceiling(Math.Sqrt(CellsPerBox * (double)_placed.Count));
-        double width = (double)maxX - minX, height = (double)maxY - minY;
+        double perSide = Math.Ceiling(Math.Sqrt(CellsPerBox * (double)boxes));
+        double width = maxX - minX, height = maxY - minY;
         double cell = Math.Max(meanExtent, Math.Max(width, height) / perSide);
-        _cell = cell > 0 ? cell : 1;
+        cell = cell > 0 ? cell : 1;
+        _cellsPerUnit = 1 / cell;
         _minX = minX;
         _minY = minY;
-        _columns = (int)Math.Floor(width / _cell) + 1;
-        _rows = (int)Math.Floor(height / _cell) + 1;
+        _columns = (int)Math.Min(Math.Floor(width * _cellsPerUnit) + 1, perSide + 1);
+        _rows = (int)Math.Min(Math.Floor(height * _cellsPerUnit) + 1, perSide + 1);
     }
 
     private void FillCells()
@@ -161,78 +151,57 @@ internal sealed class CollisionAreaGrid
         }
 
         Array.Clear(_cellStart, 0, cells + 1);
-        int kept = 0;
-        for (int p = 0; p < _placed.Count; p++)
+        double limit = _columns == 0 ? 0 : MaxCellsPerSide / _cellsPerUnit;
+        _widest = 0;
+        _highest = 0;
+        for (int i = 0; i < _boxes.Count; i++)
         {
-            int box = _placed[p];
-            var bounds = BoxBounds.Of(_boxes[box]);
-            int left = Column(bounds.Left), right = Column(bounds.Right);
-            int bottom = Row(bounds.Bottom), top = Row(bounds.Top);
-            if ((right - left + 1) * (top - bottom + 1) > MaxCellsPerBox)
+            BoxBounds bounds = _bounds[i];
+            if (bounds.IsNeverHit)
             {
-                _everywhere.Add(box);
                 continue;
             }
 
-            _placed[kept++] = box;
-            for (int row = bottom; row <= top; row++)
+            // Rounded up, so that the sizes are never taken smaller than they are.
+            double width = Math.BitIncrement((double)bounds.Right - bounds.Left);
+            double height = Math.BitIncrement((double)bounds.Top - bounds.Bottom);
+            if (!bounds.IsFinite || width > limit || height > limit)
             {
-                for (int column = left; column <= right; column++)
-                {
-                    _cellStart[(row * _columns) + column + 1]++;
-                }
+                _everywhere.Add(i);
+                continue;
             }
+
+            _widest = Math.Max(_widest, width);
+            _highest = Math.Max(_highest, height);
+            _cellStart[CellOf(bounds) + 1]++;
         }
 
-        _placed.RemoveRange(kept, _placed.Count - kept);
         for (int k = 0; k < cells; k++)
         {
             _cellStart[k + 1] += _cellStart[k];
         }
 
-        if (_entries.Length < _cellStart[cells])
-        {
-            _entries = new int[_cellStart[cells]];
-        }
-
         Array.Copy(_cellStart, _nextInCell, cells);
-        for (int p = 0; p < _placed.Count; p++)
+        int aside = 0;
+        for (int i = 0; i < _boxes.Count; i++)
         {
-            int box = _placed[p];
-            var bounds = BoxBounds.Of(_boxes[box]);
-            for (int row = Row(bounds.Bottom); row <= Row(bounds.Top); row++)
+            if (aside < _everywhere.Count && _everywhere[aside] == i)
             {
-                for (int column = Column(bounds.Left); column <= Column(bounds.Right); column++)
-                {
-                    int cell = (row * _columns) + column;
-                    _entries[_nextInCell[cell]++] = box;
-                }
+                aside++;
+                continue;
+            }
+
+            if (!_bounds[i].IsNeverHit)
+            {
+                _entries[_nextInCell[CellOf(_bounds[i])]++] = i;
             }
         }
     }
 
-    // Monotonic in x and clamped to the grid, so a box and a query that overlap share at least one cell.
-    private int Column(float x) => (int)Math.Clamp(Math.Floor(((double)x - _minX) / _cell), 0, _columns - 1);
+    private int CellOf(BoxBounds bounds) => (Row(bounds.Bottom) * _columns) + Column(bounds.Left);
 
-    private int Row(float y) => (int)Math.Clamp(Math.Floor(((double)y - _minY) / _cell), 0, _rows - 1);
+    // Monotonic and clamped to the grid, so that a corner between two edges lies in a cell between theirs.
+    private int Column(double x) => (int)Math.Clamp((x - _minX) * _cellsPerUnit, 0, _columns - 1);
 
-    private void GrowSeen()
-    {
-        if (_seenInQuery.Length < _boxes.Count)
-        {
-            _seenInQuery = new int[Math.Max(_boxes.Count, _seenInQuery.Length * 2)];
-            _query = 0;
-        }
-    }
-
-    private void NextQuery()
-    {
-        if (_query == int.MaxValue)
-        {
-            Array.Clear(_seenInQuery);
-            _query = 0;
-        }
-
-        _query++;
-    }
+    private int Row(double y) => (int)Math.Clamp((y - _minY) * _cellsPerUnit, 0, _rows - 1);
 }

@@ -25,7 +25,7 @@ internal sealed class CollisionAreaIndex
         for (int c = 0; c < colliders.Count; c++)
         {
             ICollider collider = colliders[c];
-            if (!CollisionTask.CanBeHit(collider))
+            if (!CollisionCheck.CanBeHit(collider))
             {
                 continue;
             }

@@ -17,6 +17,7 @@ public sealed class PtdCollisionController : IComponentController
     // The tasks of the current pass: a fired trigger can make other controllers drop tasks while the pass runs.
     private readonly List<CollisionTask> _pass = [];
     private readonly CollisionAreaIndex _index = new();
+    private readonly CollisionCheck _check = new();
 
     // The candidates of all pending tasks together: what a frame's plain scan would try.
     private int _pendingCandidates;
@@ -136,7 +137,7 @@ public sealed class PtdCollisionController : IComponentController
                 _index.Build(m_colliders, pass);
             }
 
-            if ((indexed ? task.CheckCollision(_index) : task.CheckCollision(pass)) is { } collided)
+            if ((indexed ? _check.Indexed(task, _index, m_colliders) : _check.Scan(task, pass)) is { } collided)
             {
                 task.State = CollisionTaskState.Found;
                 m_gameController.OnComponentProcessed(this, collided);
