@@ -27,7 +27,8 @@ internal sealed record GameOptions
           --strict              with --validate: fail on warnings too
           --dump-scene NAME     print the built node tree of the scene NAME (rects, behaviours, references) and exit
           --crosspromo-url URL  fetch the cross-promotion list from URL (http or https) in this run
-          --inspect             start with the inspector's outlines of every node rect shown (F1 shows or hides them)
+          --inspect             start with the inspector shown: area outlines, what is under the pointer and the
+                                last broadcasts (F1 shows or hides it)
           --watch               reload the running scene when one of its scene or template files changes
                                 (the play so far is saved first; a file that no longer loads is reported and
                                 the running scene stays)
@@ -64,7 +65,7 @@ internal sealed record GameOptions
     /// <summary>The scene whose built tree is printed instead of running the game.</summary>
     public string? DumpScene { get; init; }
 
-    /// <summary>The inspector's outlines are shown from the first frame.</summary>
+    /// <summary>The inspector is shown from the first frame.</summary>
     public bool Inspect { get; init; }
 
     /// <summary>Scene and template files edited while running reload the scene.</summary>

@@ -135,6 +135,7 @@ internal sealed class GameSession : IDisposable
                 {
                     var start = new WindowOptions { Size = _options.Size, Saved = _placement.Load(), Fullscreen = _options.Fullscreen };
                     _window = new DesktopWindow(Title, start, _pictures, _fonts);
+                    GameIcon.PutOn(_window, Host.Services.Resources, _log);
                     World.ScreenSize = _window.Size;
                     WindowBounds at = _window.WindowedBounds;
                     _log.Info($"window: {at.Width}x{at.Height} at {at.X},{at.Y}{(_window.IsFullscreen ? ", full screen" : "")}; drawn with \"{_window.RendererName}\"");

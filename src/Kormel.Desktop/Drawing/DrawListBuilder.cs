@@ -7,12 +7,13 @@ namespace Kormel.Desktop;
 /// Turns a world's active node tree into draw commands, in the platform's draw order. Each image becomes a quad
 /// with its node's world transform and its colour times the alpha its alpha groups pass down; each text label a
 /// text command; an enabled rect mask clips its node's children to the screen bounds of its rect (a rotated mask
-/// clips to its bounding box). Transparent and off-screen quads are left out.
+/// clips to its bounding box). Transparent and off-screen quads are left out. The inspector, when shown, comes last.
 /// </summary>
 public sealed class DrawListBuilder : IDrawOrderVisitor
 {
     private readonly DrawOrder _order = new();
     private readonly Stack<NodeState> _states = new();
+    private readonly InspectorOverlay _inspector = new();
     private DrawList _list = new();
     private ScreenRect _screen;
 
@@ -26,38 +27,9 @@ public sealed class DrawListBuilder : IDrawOrderVisitor
         _states.Clear();
         if (world.Inspector.IsOn)
         {
-            AddInspectorOutlines(world);
+            _inspector.Add(world, list);
         }
     }
-
-    private const float OutlinePixels = 2f;
-
-    private readonly List<InspectorOutline> _outlines = [];
-
-    /// <summary>Each outline as four thin plain quads along its rect's edges, so every backend draws them as they are.</summary>
-    private void AddInspectorOutlines(World world)
-    {
-        world.Inspector.CollectOutlines(world, _outlines);
-        foreach (InspectorOutline o in _outlines)
-        {
-            float scale = MathF.Sqrt(MathF.Abs(o.World.Determinant));
-            if (scale <= 0f)
-            {
-                continue;
-            }
-
-            float t = OutlinePixels / scale;
-            Vector2 min = o.LocalMin;
-            Vector2 size = o.LocalSize;
-            AddEdge(o, min, new Vector2(size.X, t));
-            AddEdge(o, new Vector2(min.X, min.Y + size.Y - t), new Vector2(size.X, t));
-            AddEdge(o, min, new Vector2(t, size.Y));
-            AddEdge(o, new Vector2(min.X + size.X - t, min.Y), new Vector2(t, size.Y));
-        }
-    }
-
-    private void AddEdge(in InspectorOutline o, Vector2 min, Vector2 size) =>
-        _list.Add(new DrawCommand { Kind = DrawCommandKind.Quad, World = o.World, LocalMin = min, LocalSize = size, Tint = o.Color, Fill = 1f });
 
     VisitStep IDrawOrderVisitor.Enter(Node node, UiScaler canvas)
     {

@@ -197,6 +197,12 @@ public sealed unsafe class DesktopWindow : IDisposable
         SDL_SetWindowSize(_window, screen.w, screen.h);
     }
 
+    /// <summary>
+    /// Puts <paramref name="icon"/> (straight RGBA, rows from the top) on the window, where the desktop shows a
+    /// window's icon. When it cannot, the window keeps the desktop's default icon and <paramref name="error"/> says why.
+    /// </summary>
+    public bool TrySetIcon(SpritePixels icon, out string error) => WindowIcon.TrySet(_window, icon, out error);
+
     /// <summary>Draws the world and shows the frame.</summary>
     public void Present(World world) => Draw(world, capture: false);
 

@@ -32,6 +32,9 @@ public sealed class EventSystem
 
     internal EventSystem(World world) => _world = world;
 
+    /// <summary>Where the last queued pointer input was, pressed or only hovering: the point tools look under. None before any.</summary>
+    public Vector2? LastPointerPosition { get; private set; }
+
     /// <summary>How many pointers are down now.</summary>
     public int PressedCount
     {
@@ -111,6 +114,7 @@ public sealed class EventSystem
         for (int i = 0; i < count; i++)
         {
             PointerInput input = _queue[i];
+            LastPointerPosition = input.Position;
             PointerState? state = Find(input.PointerId);
             switch (input.Kind)
             {

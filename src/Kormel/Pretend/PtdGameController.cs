@@ -52,6 +52,7 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
     private GamePersisters? m_persisters;
     private PtdPersister? m_persister;
     private RateGameManager? m_rateGame;
+    private PtdInspectorSource? _inspectorSource;
 
     public RectTransform MainRoot => m_objectRoot ?? m_mainScreen?.Rect ?? Rect;
 
@@ -59,6 +60,9 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
     public IReadOnlyList<PtdObject> Objects => _registrationOrder;
 
     public IReadOnlyList<IComponentController> ComponentControllers => m_controllers;
+
+    /// <summary>Told of every broadcast of the scene when set; none by default, and then a broadcast builds no trace.</summary>
+    public IBroadcastObserver? BroadcastObserver { get; set; }
 
     public void InitSceneController(ISceneStarter sceneStarter)
     {
@@ -249,20 +253,44 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
         }
 
         Debugger.Log(Debugger.GameEventsTag, string.Format(SendingTrace, ev, senderOwner.ObjectId));
+        IBroadcastObserver? observer = BroadcastObserver;
+        List<BroadcastReaction>? reactions = observer is null ? null : [];
         for (int i = 0; i < _registrationOrder.Count; i++)
         {
             PtdObject obj = _registrationOrder[i];
             EventScope scope = ReferenceEquals(obj, senderOwner) ? EventScope.Internal
                 : obj.IsSibling(senderOwner) ? EventScope.Sibling
                 : EventScope.Global;
-            obj.OnReceiveEvent(ev, scope);
+            if (obj.OnReceiveEvent(ev, scope) && reactions is not null)
+            {
+                reactions.Add(new BroadcastReaction(obj.ObjectId, scope));
+            }
+        }
+
+        if (observer is not null && reactions is not null)
+        {
+            observer.OnBroadcast(new BroadcastTrace(senderOwner.ObjectId, ev.m_senderId, ev.m_eventId, reactions));
         }
     }
 
-    /// <summary>A scene file edited while the game runs reloads the scene; what was played so far comes back with it.</summary>
-    protected override void OnEnable() => World?.Scenes.Reloading += Save;
+    /// <summary>
+    /// A scene file edited while the game runs reloads the scene; what was played so far comes back with it. The
+    /// inspector learns the scene's objects from this controller while it is enabled.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        World?.Scenes.Reloading += Save;
+        World?.Inspector.AddSource(_inspectorSource ??= new PtdInspectorSource(this));
+    }
 
-    protected override void OnDisable() => World?.Scenes.Reloading -= Save;
+    protected override void OnDisable()
+    {
+        World?.Scenes.Reloading -= Save;
+        if (_inspectorSource is not null)
+        {
+            World?.Inspector.RemoveSource(_inspectorSource);
+        }
+    }
 
     /// <summary>An app that pauses may never come back (closed, or ended while hidden), so what was played is saved now.</summary>
     protected override void OnApplicationPause(bool paused)

@@ -254,17 +254,23 @@ public sealed class PtdObject : Behaviour
         Gestures?.UpdateHandler(dt);
     }
 
-    /// <summary>Every active component gets the event, whatever the earlier ones answered.</summary>
-    public void OnReceiveEvent(BaseSenderEv ev, EventScope scope)
+    /// <summary>
+    /// Every active component gets the event, whatever the earlier ones answered. True when any of them reacted.
+    /// </summary>
+    public bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)
     {
+        bool reacted = false;
         for (int i = 0; i < m_activeComps.Count; i++)
         {
             IActiveComponent comp = m_activeComps[i];
             if (comp.OnReceiveEvent(ev, scope))
             {
+                reacted = true;
                 Debugger.Log(Debugger.GameEventsTag, string.Format(ReceivedTrace, ev, comp));
             }
         }
+
+        return reacted;
     }
 
     /// <summary>

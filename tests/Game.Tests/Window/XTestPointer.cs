@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Orchimo.Game.Tests;
 
 /// <summary>
-/// Real pointer events for the X display the game's window is on, through the X server's test extension: the
-/// window receives them exactly as it would from a mouse.
+/// Real pointer events (and key strokes) for the X display the game's window is on, through the X server's test
+/// extension: the window receives them exactly as it would from a mouse and a keyboard.
 /// </summary>
 internal sealed class XTestPointer : IDisposable
 {
@@ -68,7 +68,22 @@ internal sealed class XTestPointer : IDisposable
         _display.Flush();
     }
 
+    /// <summary>Presses and releases the key of an X key symbol (XK_F1 is 0xFFBE).</summary>
+    public void TapKey(ulong keysym)
+    {
+        uint keycode = XKeysymToKeycode(_display.Handle, keysym);
+        XTestFakeKeyEvent(_display.Handle, keycode, true, 0);
+        XTestFakeKeyEvent(_display.Handle, keycode, false, 0);
+        _display.Flush();
+    }
+
     public void Dispose() => _display.Dispose();
+
+    [DllImport(XDisplay.X11)]
+    private static extern byte XKeysymToKeycode(IntPtr display, ulong keysym);
+
+    [DllImport(XTest)]
+    private static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, [MarshalAs(UnmanagedType.Bool)] bool isPress, ulong delay);
 
     [DllImport(XTest)]
     [return: MarshalAs(UnmanagedType.Bool)]

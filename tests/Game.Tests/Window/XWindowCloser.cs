@@ -27,11 +27,11 @@ internal sealed class XWindowCloser : IDisposable
     public bool RequestClose(string title)
     {
         bool found = false;
-        ulong protocols = XInternAtom(_display.Handle, "WM_PROTOCOLS", false);
-        ulong deleteWindow = XInternAtom(_display.Handle, "WM_DELETE_WINDOW", false);
-        foreach (ulong window in TopLevelWindows())
+        ulong protocols = _display.Atom("WM_PROTOCOLS");
+        ulong deleteWindow = _display.Atom("WM_DELETE_WINDOW");
+        foreach (ulong window in _display.TopLevelWindows())
         {
-            if (TitleOf(window) != title)
+            if (_display.TitleOf(window) != title)
             {
                 continue;
             }
@@ -51,39 +51,6 @@ internal sealed class XWindowCloser : IDisposable
 
         _display.Flush();
         return found;
-    }
-
-    private List<ulong> TopLevelWindows()
-    {
-        var windows = new List<ulong>();
-        if (XQueryTree(_display.Handle, XDefaultRootWindow(_display.Handle), out _, out _, out IntPtr children, out uint count) == 0)
-        {
-            return windows;
-        }
-
-        for (int i = 0; i < count; i++)
-        {
-            windows.Add((ulong)Marshal.ReadInt64(children, i * sizeof(ulong)));
-        }
-
-        if (children != IntPtr.Zero)
-        {
-            XFree(children);
-        }
-
-        return windows;
-    }
-
-    private string? TitleOf(ulong window)
-    {
-        if (XFetchName(_display.Handle, window, out IntPtr name) == 0 || name == IntPtr.Zero)
-        {
-            return null;
-        }
-
-        string? title = Marshal.PtrToStringUTF8(name);
-        XFree(name);
-        return title;
     }
 
     public void Dispose() => _display.Dispose();
@@ -110,21 +77,6 @@ internal sealed class XWindowCloser : IDisposable
         [FieldOffset(56)]
         public long Data0;
     }
-
-    [DllImport(XDisplay.X11)]
-    private static extern ulong XDefaultRootWindow(IntPtr display);
-
-    [DllImport(XDisplay.X11)]
-    private static extern int XQueryTree(IntPtr display, ulong window, out ulong root, out ulong parent, out IntPtr children, out uint count);
-
-    [DllImport(XDisplay.X11)]
-    private static extern int XFetchName(IntPtr display, ulong window, out IntPtr name);
-
-    [DllImport(XDisplay.X11)]
-    private static extern int XFree(IntPtr data);
-
-    [DllImport(XDisplay.X11, CharSet = CharSet.Ansi, BestFitMapping = false)]
-    private static extern ulong XInternAtom(IntPtr display, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
 
     [DllImport(XDisplay.X11)]
     private static extern int XSendEvent(IntPtr display, ulong window, [MarshalAs(UnmanagedType.Bool)] bool propagate, long eventMask, ref XClientMessageEvent message);

@@ -67,6 +67,33 @@ public sealed class EventRoutingTests
     }
 
     [Fact]
+    public void The_broadcast_observer_is_told_of_each_broadcast_when_it_is_over_with_the_objects_that_reacted()
+    {
+        using var t = TestWorld.Create();
+        var log = new HeardLog();
+        Node scene = Tree(log);
+        Dictionary<string, ListeningComponent> listeners = PlayRig.Listeners(scene);
+        listeners["Room"].m_reply = new BaseSenderEv("room", "pong");
+        listeners["Chair"].m_receivers = [Receivers.Any(EventScope.Sibling, "pong")];
+        listeners["Lamp"].m_receivers = [Receivers.Any(EventScope.Global, "pong")];
+        listeners["Pillow"].m_receivers = [];
+        listeners["Pillow"].m_isInactive = true;
+        listeners["Pillow"].m_activateEvs = [Receivers.Switch("ping", on: true)];
+        var recorder = new TraceRecorder();
+        PtdGameController controller = PlayRig.Start(t, scene);
+        controller.BroadcastObserver = recorder;
+
+        listeners["Ball"].Send(new BaseSenderEv("ball", "ping"));
+
+        Assert.Equal(
+            [
+                "Room/room/pong: Chair:Sibling Lamp:Global",
+                "Ball/ball/ping: Room:Global Bed:Global Pillow:Global Ball:Internal",
+            ],
+            recorder.Lines);
+    }
+
+    [Fact]
     public void An_event_sent_when_the_game_starts_reaches_objects_registered_after_the_sender()
     {
         using var t = TestWorld.Create();

@@ -245,6 +245,17 @@ public class CTweenTests
         Assert.Throws<ArgumentException>(() => tween.Play([new TweenLerpData(0f, 1f, 1f, 0f), new TweenLerpData(new System.Numerics.Vector2(0f, 0f), System.Numerics.Vector2.One, 1f, 0f)], new LoopData(0)));
     }
 
+    // Value vectors are positions, scales, angles, alphas, numbers and colours: one to four components.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void A_segment_of_no_or_more_than_four_components_is_refused_by_name(int length)
+    {
+        var error = Assert.Throws<ArgumentException>(() => new TweenLerpData(new float[length], new float[length], 1f, 0f));
+
+        Assert.Contains($"1 to 4 components, not {length}", error.Message);
+    }
+
     [Fact]
     public void A_duration_drawn_from_a_range_is_drawn_afresh_each_time_the_step_restarts()
     {

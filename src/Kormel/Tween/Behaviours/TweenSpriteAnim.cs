@@ -16,6 +16,7 @@ public sealed class TweenSpriteAnim : Behaviour, ITween, ITweenTarget<TweenAnimD
     public LoopData m_loopData;
 
     private CTween<TweenAnimData>? m_tween;
+    private ReusedSegments m_segments;
     private Image? m_image;
 
     public string TweenId => m_tweenData.m_id;
@@ -40,13 +41,13 @@ public sealed class TweenSpriteAnim : Behaviour, ITween, ITweenTarget<TweenAnimD
             return;
         }
 
-        var segments = new TweenLerpData[m_clips.Length];
+        m_segments.Begin(m_clips.Length);
         for (int i = 0; i < m_clips.Length; i++)
         {
-            segments[i] = new TweenLerpData(0f, 1f, m_clips[i].m_duration, 0f);
+            m_segments.Set(i, 0f, 1f, new TweenData(new TimeData(m_clips[i].m_duration, 0f)));
         }
 
-        m_tween.Play(segments, m_loopData);
+        m_tween.Play(m_segments.Segments, m_loopData);
     }
 
     public void Stop() => m_tween?.Stop();

@@ -3,7 +3,7 @@ using Kormel.Platform;
 namespace Kormel.Tween;
 
 /// <summary>
-/// Plays segments on one element through its target. Idle until played, playing while it holds a lerper, idle
+/// Plays segments on one element through its target. Idle until played, playing while its lerper runs, idle
 /// again after Stop, FastForward or its end. Pausing is separate: a paused tween keeps its state and reports
 /// itself as running.
 /// </summary>
@@ -11,16 +11,17 @@ public sealed class CTween<T> where T : ITweenTargetData, new()
 {
     private readonly ITweenTarget<T>? m_target;
     private readonly T m_values = new();
-    private TweenLerper? m_lerper;
 
-    // The last lerper made, reused when the same segments start again.
-    private TweenLerper? m_lastLerper;
+    // Inline and reused by every play: a running tween's whole state lives in this object.
+    private TweenLerper m_lerper;
+    private bool m_isPlaying;
     private bool m_isPaused;
 
     /// <summary>Finds the element for <paramref name="targetType"/> on <paramref name="go"/>.</summary>
     public CTween(TargetType targetType, Node go, string id)
     {
         m_target = TweenTargetFactory<T>.Create(targetType, go);
+        m_lerper = new TweenLerper(m_values);
         Id = id;
         if (m_target is null)
         {
@@ -31,6 +32,7 @@ public sealed class CTween<T> where T : ITweenTargetData, new()
     public CTween(ITweenTarget<T>? target, string id)
     {
         m_target = target;
+        m_lerper = new TweenLerper(m_values);
         Id = id;
     }
 
@@ -72,21 +74,13 @@ public sealed class CTween<T> where T : ITweenTargetData, new()
         }
     }
 
-    public bool IsPlaying => m_lerper is not null;
+    public bool IsPlaying => m_isPlaying;
 
     /// <summary>Starts the segments from their beginning; a tween that is playing restarts.</summary>
     public void Play(TweenLerpData[] segments, LoopData loopData)
     {
-        if (m_lastLerper is not null && ReferenceEquals(m_lastLerper.Segments, segments))
-        {
-            m_lastLerper.Restart(loopData);
-        }
-        else
-        {
-            m_lastLerper = new TweenLerper(m_values, segments, loopData);
-        }
-
-        m_lerper = m_lastLerper;
+        m_lerper.Start(segments, loopData);
+        m_isPlaying = true;
     }
 
     public void Play(TweenLerpData segment, LoopData loopData) => Play([segment], loopData);
@@ -96,19 +90,19 @@ public sealed class CTween<T> where T : ITweenTargetData, new()
     public void Resume() => m_isPaused = false;
 
     /// <summary>Stops where the element stands.</summary>
-    public void Stop() => m_lerper = null;
+    public void Stop() => m_isPlaying = false;
 
     /// <summary>Puts the end of the current pass on the element and stops.</summary>
     public void FastForward()
     {
-        if (m_lerper is null)
+        if (!m_isPlaying)
         {
             return;
         }
 
         m_lerper.FastForward();
         m_target?.SetTargetData(m_values);
-        m_lerper = null;
+        m_isPlaying = false;
     }
 
     /// <summary>
@@ -122,7 +116,7 @@ public sealed class CTween<T> where T : ITweenTargetData, new()
             return true;
         }
 
-        if (m_lerper is null)
+        if (!m_isPlaying)
         {
             return false;
         }
@@ -135,7 +129,7 @@ public sealed class CTween<T> where T : ITweenTargetData, new()
 
         m_lerper.SetDone();
         m_target?.SetTargetData(m_values);
-        m_lerper = null;
+        m_isPlaying = false;
         return false;
     }
 }

@@ -12,6 +12,9 @@ public abstract class CTweenBase<T> : ITween where T : ITweenTargetData, new()
     protected LoopData m_loop;
     private OnCompleteCallback? m_callback;
 
+    /// <summary>The segments of the last start, set up anew by the next one.</summary>
+    private protected ReusedSegments m_segments;
+
     protected CTweenBase(string id, TargetType targetType, Node go)
         : this(id, targetType, go, new LoopData(0))
     {

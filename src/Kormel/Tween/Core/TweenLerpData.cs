@@ -1,20 +1,19 @@
 using System.Numerics;
-using Timer = Kormel.Chrono.Timer;
 
 namespace Kormel.Tween;
 
 /// <summary>
 /// One segment of a tween: from a start vector to an end vector after a delay, over a duration, shaped by an
-/// easing curve. Every (re)start spends at least one update in its delay, holding the start vector.
+/// easing curve. Every (re)start spends at least one update in its delay, holding the start vector. A tween that
+/// runs the segment keeps the running state itself and takes from the segment its vectors, its timing and the
+/// delay drawn when it was last replayed.
 /// </summary>
 public sealed class TweenLerpData
 {
-    private readonly Timer m_delayTimer = new(0f);
-    private readonly Timer m_lerpTimer = new(0f);
-    private float[] m_start;
-    private float[] m_end;
+    private Vector4 m_start;
+    private Vector4 m_end;
     private TweenData m_tweenData;
-    private LerpPhase m_phase;
+    private LerpClock m_clock;
 
     public TweenLerpData(float[] start, float[] end, TweenData tweenData)
     {
@@ -23,9 +22,14 @@ public sealed class TweenLerpData
             throw new ArgumentException($"start has {start.Length} components but end has {end.Length}", nameof(end));
         }
 
+        if (!TweenVector.FitsLength(start.Length))
+        {
+            throw new ArgumentException($"a segment has 1 to {TweenVector.MaxLength} components, not {start.Length}", nameof(start));
+        }
+
         ArgumentNullException.ThrowIfNull(tweenData.m_timeData, nameof(tweenData));
-        m_start = (float[])start.Clone();
-        m_end = (float[])end.Clone();
+        m_start = TweenVector.Of(start);
+        m_end = TweenVector.Of(end);
         m_tweenData = tweenData;
         Values = new float[start.Length];
         Replay();
@@ -56,88 +60,69 @@ public sealed class TweenLerpData
     {
     }
 
-    /// <summary>The vector the segment ends at.</summary>
-    internal float[] End => m_end;
-
-    /// <summary>
-    /// Sets the segment up again, as a new one from <paramref name="start"/> to where the step ends would be, in
-    /// its own vectors; false (and nothing changed) when the lengths differ from the segment's.
-    /// </summary>
-    internal bool TrySet(float[] start, TweenType type, ReadOnlySpan<float> value, TweenData tweenData)
+    /// <summary>A segment of <paramref name="length"/> components of the two vectors.</summary>
+    internal TweenLerpData(Vector4 start, Vector4 end, int length, TweenData tweenData)
     {
-        if (start.Length != m_start.Length || value.Length != m_end.Length || tweenData.m_timeData is null)
-        {
-            return false;
-        }
-
-        start.CopyTo(m_start, 0);
-        for (int i = 0; i < m_end.Length; i++)
-        {
-            m_end[i] = TweenStepEnd.Of(start[i], type, value[i]);
-        }
-
+        ArgumentNullException.ThrowIfNull(tweenData.m_timeData, nameof(tweenData));
+        m_start = start;
+        m_end = end;
         m_tweenData = tweenData;
+        Values = new float[length];
         Replay();
-        return true;
     }
 
     /// <summary>The segment's current vector.</summary>
     public float[] Values { get; }
 
+    internal Vector4 Start => m_start;
+
+    internal Vector4 End => m_end;
+
+    internal TweenData TweenData => m_tweenData;
+
+    /// <summary>The segment's clock: after <see cref="Replay"/> it waits out the delay just drawn.</summary>
+    internal LerpClock Clock => m_clock;
+
+    /// <summary>Sets the segment up as a new one of the same length would be, drawing its delay as a new one does.</summary>
+    internal void Remake(Vector4 start, Vector4 end, TweenData tweenData)
+    {
+        ArgumentNullException.ThrowIfNull(tweenData.m_timeData, nameof(tweenData));
+        m_start = start;
+        m_end = end;
+        m_tweenData = tweenData;
+        Replay();
+    }
+
     /// <summary>Back to the start vector with a freshly drawn delay.</summary>
     public void Replay()
     {
-        m_start.CopyTo(Values, 0);
-        m_delayTimer.Restart(m_tweenData.m_timeData.m_delay.GetRand());
-        m_phase = LerpPhase.Delaying;
+        TweenVector.CopyTo(m_start, Values);
+        m_clock.Restart(m_tweenData.m_timeData.m_delay.GetRand());
     }
 
     /// <summary>Advances the segment; false once it has ended (the caller then applies the end vector).</summary>
     public bool Lerping(float dt)
     {
-        switch (m_phase)
+        switch (m_clock.Advance(dt, m_tweenData.m_timeData, out float p))
         {
             case LerpPhase.Delaying:
-                if (!m_delayTimer.UpdateTimer(dt))
-                {
-                    // The surplus of this update is dropped: interpolation starts on the next one.
-                    m_lerpTimer.Restart(m_tweenData.m_timeData.m_duration.GetRand());
-                    m_phase = LerpPhase.Lerping;
-                }
-
                 return true;
             case LerpPhase.Lerping:
-                m_lerpTimer.UpdateTimer(dt);
-                float p = m_lerpTimer.GetPercentage();
-                if (p <= 1f)
-                {
-                    Lerp(p);
-                    return true;
-                }
-
-                m_phase = LerpPhase.Ended;
-                return false;
+                Lerp(p);
+                return true;
             default:
                 return false;
         }
     }
 
     /// <summary>Values at progress <paramref name="p"/>; the eased progress is clamped, never extrapolated.</summary>
-    public void Lerp(float p)
-    {
-        float e = Math.Clamp(CEasings.GetEasing(p, m_tweenData.m_easeType), 0f, 1f);
-        float[] values = Values;
-        for (int i = 0; i < values.Length; i++)
-        {
-            values[i] = m_start[i] + e * (m_end[i] - m_start[i]);
-        }
-    }
+    public void Lerp(float p) => TweenVector.CopyTo(TweenVector.Lerp(m_start, m_end, p, m_tweenData.m_easeType), Values);
 
     /// <summary>Ends the segment at exactly its end vector.</summary>
     public void Done()
     {
-        m_phase = LerpPhase.Ended;
-        m_end.CopyTo(Values, 0);
+        m_clock.End();
+        TweenVector.CopyTo(m_end, Values);
     }
 
     /// <summary>Exchanges start and end, for a reversed pass.</summary>

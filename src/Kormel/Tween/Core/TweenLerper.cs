@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Kormel.Tween;
 
 /// <summary>
@@ -5,19 +7,45 @@ namespace Kormel.Tween;
 /// pass runs them backwards, each from its end to its start. A loop count of n gives n + 1 passes; a negative
 /// count repeats until stopped.
 /// </summary>
-public sealed class TweenLerper
+/// <remarks>
+/// A mutable value that its tween keeps inline and reuses from one play to the next: the running segment's
+/// vectors, easing and clock are copied in when it begins, so an update reads this value alone and writes the
+/// holder's vector. The segments are read again only where one ends or a pass turns.
+/// </remarks>
+public struct TweenLerper
 {
     private readonly ITweenTargetData m_target;
-    private readonly TweenLerpData[] m_nodes;
+    private TweenLerpData[] m_nodes;
     private LoopData m_loopData;
-
-    // The holder points here rather than at a segment's own vector, so resetting a segment for the next pass
-    // cannot change what the element is about to be given in the update that ended the last one.
-    private readonly float[] m_buffer;
     private int m_curLoop;
     private int m_delta;
 
+    // The holder points here rather than at a segment's own vector, so resetting a segment for the next pass
+    // cannot change what the element is about to be given in the update that ended the last one.
+    private float[] m_buffer;
+
+    private Vector4 m_start;
+    private Vector4 m_end;
+    private Easing m_ease;
+    private TimeData? m_timing;
+    private LerpClock m_clock;
+
     public TweenLerper(ITweenTargetData target, TweenLerpData[] nodes, LoopData loopData)
+        : this(target)
+    {
+        Start(nodes, loopData);
+    }
+
+    /// <summary>Idle over <paramref name="target"/>, whose own vector it fills while the segments are as long.</summary>
+    internal TweenLerper(ITweenTargetData target)
+    {
+        m_target = target;
+        m_nodes = [];
+        m_buffer = target.TargetData;
+    }
+
+    /// <summary>From the first of <paramref name="nodes"/>, with <paramref name="loopData"/>.</summary>
+    internal void Start(TweenLerpData[] nodes, LoopData loopData)
     {
         if (nodes.Length == 0)
         {
@@ -33,19 +61,12 @@ public sealed class TweenLerper
             }
         }
 
-        m_target = target;
+        if (m_buffer.Length != length)
+        {
+            m_buffer = new float[length];
+        }
+
         m_nodes = nodes;
-        m_loopData = loopData;
-        m_buffer = new float[length];
-        Replay();
-    }
-
-    /// <summary>The segments it runs; a tween that starts the same ones again restarts this lerper instead of making one.</summary>
-    internal TweenLerpData[] Segments => m_nodes;
-
-    /// <summary>From the first segment again, as a new lerper over the same segments with <paramref name="loopData"/>.</summary>
-    internal void Restart(LoopData loopData)
-    {
         m_loopData = loopData;
         Replay();
     }
@@ -54,30 +75,36 @@ public sealed class TweenLerper
     {
         m_curLoop = m_loopData.m_loopCount;
         m_delta = 1;
-        m_target.CurIdx = 0;
+        SetIndex(0);
         Reset();
     }
 
+    /// <summary>Every segment back to its start with a fresh delay; the current one begins again.</summary>
     public void Reset()
     {
         for (int i = 0; i < m_nodes.Length; i++)
         {
             m_nodes[i].Replay();
         }
+
+        Begin(m_target.CurIdx);
     }
 
     /// <summary>Advances the current segment; false once the last pass has ended.</summary>
     public bool Lerping(float dt)
     {
-        TweenLerpData node = m_nodes[m_target.CurIdx];
-        if (node.Lerping(dt))
+        switch (m_clock.Advance(dt, m_timing!, out float p))
         {
-            Publish(node);
-            return true;
+            case LerpPhase.Delaying:
+                Publish(m_start);
+                return true;
+            case LerpPhase.Lerping:
+                Publish(TweenVector.Lerp(m_start, m_end, p, m_ease));
+                return true;
+            default:
+                SetDone();
+                return ShouldLoop();
         }
-
-        SetDone();
-        return ShouldLoop();
     }
 
     /// <summary>Ends the current segment and hands its end vector to the holder.</summary>
@@ -85,28 +112,30 @@ public sealed class TweenLerper
     {
         TweenLerpData node = m_nodes[m_target.CurIdx];
         node.Done();
-        Publish(node);
+        m_clock.End();
+        Publish(node.End);
     }
 
     /// <summary>Moves on to the next segment or the next pass; false when there is none.</summary>
     public bool ShouldLoop()
     {
         int i = m_target.CurIdx + m_delta;
-        m_target.CurIdx = i;
+        SetIndex(i);
         if (i >= 0 && i < m_nodes.Length)
         {
+            Begin(i);
             return true;
         }
 
         if (m_curLoop == 0)
         {
-            m_target.CurIdx = Math.Clamp(i, 0, m_nodes.Length - 1);
+            SetIndex(Math.Clamp(i, 0, m_nodes.Length - 1));
             return false;
         }
 
         if (m_loopData.m_loopType == Loop.Yoyo)
         {
-            m_target.CurIdx = i - m_delta;
+            SetIndex(i - m_delta);
             m_delta = -m_delta;
             for (int n = 0; n < m_nodes.Length; n++)
             {
@@ -115,7 +144,7 @@ public sealed class TweenLerper
         }
         else
         {
-            m_target.CurIdx = 0;
+            SetIndex(0);
         }
 
         if (m_curLoop > 0)
@@ -130,19 +159,29 @@ public sealed class TweenLerper
     /// <summary>Jumps to the end of the last segment, whichever way the pass runs.</summary>
     public void FastForward()
     {
-        m_target.CurIdx = m_nodes.Length - 1;
+        SetIndex(m_nodes.Length - 1);
         SetDone();
     }
 
-    private void Publish(TweenLerpData node)
+    /// <summary>Takes in the segment as its last replay left it: its vectors, easing, timing and clock.</summary>
+    private void Begin(int index)
     {
-        float[] values = node.Values;
-        float[] buffer = m_buffer;
-        for (int i = 0; i < values.Length; i++)
-        {
-            buffer[i] = values[i];
-        }
+        TweenLerpData node = m_nodes[index];
+        m_start = node.Start;
+        m_end = node.End;
+        m_ease = node.TweenData.m_easeType;
+        m_timing = node.TweenData.m_timeData;
+        m_clock = node.Clock;
+    }
 
-        m_target.TargetData = buffer;
+    private void SetIndex(int index) => m_target.CurIdx = index;
+
+    private void Publish(Vector4 values)
+    {
+        TweenVector.CopyTo(values, m_buffer);
+        if (!ReferenceEquals(m_target.TargetData, m_buffer))
+        {
+            m_target.TargetData = m_buffer;
+        }
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Kormel.Tween;
 
 /// <summary>
@@ -8,15 +10,6 @@ internal static class TweenStepEnd
 {
     public static float Of(float start, TweenType type, float value) => type == TweenType.By ? start + value : value;
 
-    /// <summary>A new vector; <paramref name="start"/> has at least as many components as <paramref name="value"/>.</summary>
-    public static float[] Of(float[] start, TweenType type, ReadOnlySpan<float> value)
-    {
-        float[] end = value.ToArray();
-        for (int i = 0; i < end.Length; i++)
-        {
-            end[i] = Of(start[i], type, end[i]);
-        }
-
-        return end;
-    }
+    /// <summary>Component by component.</summary>
+    public static Vector4 Of(Vector4 start, TweenType type, Vector4 value) => type == TweenType.By ? start + value : value;
 }

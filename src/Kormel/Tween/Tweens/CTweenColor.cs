@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kormel.Platform;
 
 namespace Kormel.Tween;
@@ -5,6 +6,8 @@ namespace Kormel.Tween;
 /// <summary>Changes an element's colour (r, g, b, a) through its steps.</summary>
 public sealed class CTweenColor : CTweenBase<TweenColorData>
 {
+    private const int ValueLength = 4;
+
     private readonly ColorData[] m_data;
 
     public CTweenColor(Node go, Color color, float duration, float delay, Easing ease, TargetType targetType)
@@ -22,17 +25,17 @@ public sealed class CTweenColor : CTweenBase<TweenColorData>
 
     public override void Play()
     {
-        float[] prev = m_tween.Values;
-        var segments = new TweenLerpData[m_data.Length];
+        Vector4 prev = TweenVector.Of(m_tween.Values);
+        m_segments.Begin(m_data.Length);
         for (int i = 0; i < m_data.Length; i++)
         {
             ColorData step = m_data[i];
             Color c = step.m_color;
-            float[] end = TweenStepEnd.Of(prev, step.m_tween.m_tweenType, [c.r, c.g, c.b, c.a]);
-            segments[i] = new TweenLerpData(prev, end, step.m_tween);
+            Vector4 end = TweenStepEnd.Of(prev, step.m_tween.m_tweenType, new Vector4(c.r, c.g, c.b, c.a));
+            m_segments.Set(i, prev, end, ValueLength, step.m_tween);
             prev = end;
         }
 
-        m_tween.Play(segments, m_loop);
+        m_tween.Play(m_segments.Segments, m_loop);
     }
 }

@@ -56,15 +56,15 @@ public sealed class CTweenFade : CTweenBase<TweenFadeData>
         }
 
         float prev = m_tween.Values[0];
-        var segments = new TweenLerpData[m_data.Length];
+        m_segments.Begin(m_data.Length);
         for (int i = 0; i < m_data.Length; i++)
         {
             FadeData step = m_data[i];
             float end = TweenStepEnd.Of(prev, step.m_tween.m_tweenType, step.m_alpha);
-            segments[i] = new TweenLerpData(prev, end, step.m_tween);
+            m_segments.Set(i, prev, end, step.m_tween);
             prev = end;
         }
 
-        m_tween.Play(segments, m_loop);
+        m_tween.Play(m_segments.Segments, m_loop);
     }
 }

@@ -15,6 +15,10 @@ public sealed class CTweenNumber : CTweenBase<TweenNumberData>
     public CTweenNumber(string id, TargetType targetType, Node go, NumberData data, LoopData loop)
         : base(id, targetType, go, loop) => m_data = data;
 
-    public override void Play() =>
-        m_tween.Play(new TweenLerpData(m_data.m_from, m_data.m_to, new TweenData(TweenType.To, m_data.m_easeType, m_data.m_timeData)), m_loop);
+    public override void Play()
+    {
+        m_segments.Begin(1);
+        m_segments.Set(0, m_data.m_from, m_data.m_to, new TweenData(TweenType.To, m_data.m_easeType, m_data.m_timeData));
+        m_tween.Play(m_segments.Segments, m_loop);
+    }
 }

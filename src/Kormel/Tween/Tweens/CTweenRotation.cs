@@ -39,7 +39,7 @@ public sealed class CTweenRotation : CTweenBase<TweenRotationData>
     public override void Play()
     {
         float prev = m_tween.Values[0];
-        var segments = new TweenLerpData[m_data.Length];
+        m_segments.Begin(m_data.Length);
         for (int i = 0; i < m_data.Length; i++)
         {
             RotationData step = m_data[i];
@@ -48,10 +48,10 @@ public sealed class CTweenRotation : CTweenBase<TweenRotationData>
             // A relative step turns by exactly its amount from where it starts; measured from the unshifted
             // angle it would add a whole extra turn whenever the start was shifted.
             float end = TweenStepEnd.Of(start, step.m_tween.m_tweenType, step.m_rotation);
-            segments[i] = new TweenLerpData(start, end, step.m_tween);
+            m_segments.Set(i, start, end, step.m_tween);
             prev = end;
         }
 
-        m_tween.Play(segments, m_loop);
+        m_tween.Play(m_segments.Segments, m_loop);
     }
 }

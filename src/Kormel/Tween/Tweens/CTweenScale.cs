@@ -6,6 +6,8 @@ namespace Kormel.Tween;
 /// <summary>Scales an element through its steps (x and y; the third component is written as 0).</summary>
 public sealed class CTweenScale : CTweenBase<TweenScaleData>
 {
+    private const int ValueLength = 2;
+
     private readonly ScaleData[] m_data;
 
     public CTweenScale(string id, Node go, Vector2 scale, float duration, float delay, Easing ease, TargetType targetType)
@@ -33,16 +35,16 @@ public sealed class CTweenScale : CTweenBase<TweenScaleData>
 
     public override void Play()
     {
-        float[] prev = m_tween.Values;
-        var segments = new TweenLerpData[m_data.Length];
+        Vector4 prev = TweenVector.Of(m_tween.Values);
+        m_segments.Begin(m_data.Length);
         for (int i = 0; i < m_data.Length; i++)
         {
             ScaleData step = m_data[i];
-            float[] end = TweenStepEnd.Of(prev, step.m_tween.m_tweenType, [step.m_scale.X, step.m_scale.Y]);
-            segments[i] = new TweenLerpData(prev, end, step.m_tween);
+            Vector4 end = TweenStepEnd.Of(prev, step.m_tween.m_tweenType, new Vector4(step.m_scale, 0f, 0f));
+            m_segments.Set(i, prev, end, ValueLength, step.m_tween);
             prev = end;
         }
 
-        m_tween.Play(segments, m_loop);
+        m_tween.Play(m_segments.Segments, m_loop);
     }
 }

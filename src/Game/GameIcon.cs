@@ -1,0 +1,33 @@
+using Kormel.Desktop;
+using Kormel.Platform;
+
+namespace Orchimo.Game;
+
+/// <summary>The game's own picture on its window, drawn from the same SVG the published Windows icon is made of.</summary>
+internal static class GameIcon
+{
+    public const string SpriteName = "ui/app_icon";
+
+    /// <summary>Puts the icon on the window; a missing or broken picture leaves the desktop's default, with a warning.</summary>
+    public static void PutOn(DesktopWindow window, IResourceStore resources, ILog log)
+    {
+        string? path = resources.LoadSprite(SpriteName)?.SourcePath;
+        if (path is null)
+        {
+            log.Warning($"window icon: no picture \"{SpriteName}\" among the sprites; the window keeps the desktop's default icon");
+            return;
+        }
+
+        try
+        {
+            if (!window.TrySetIcon(PictureDecoder.Decode(path), out string error))
+            {
+                log.Warning($"window icon: {error}; the window keeps the desktop's default icon");
+            }
+        }
+        catch (PictureLoadException e)
+        {
+            log.Warning($"window icon: {e.Message}; the window keeps the desktop's default icon");
+        }
+    }
+}
