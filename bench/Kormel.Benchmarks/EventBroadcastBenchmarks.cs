@@ -5,8 +5,8 @@ using Kormel.Pretend;
 namespace Kormel.Benchmarks;
 
 /// <summary>
-/// One event broadcast through a play scene of 1,000 to 10,000 objects with 5 active components each: every component
-/// runs its activation receivers and its own receivers. Delivery should allocate nothing.
+/// One event broadcast through a play scene of 1,000 to 10,000 objects with 5 active components each: heard by every
+/// component, by the components of one object (a child taps one thing), or by none. Delivery should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class EventBroadcastBenchmarks
@@ -18,6 +18,7 @@ public class EventBroadcastBenchmarks
 
     private readonly BaseSenderEv _heardByAll = new("kid", "ping");
     private readonly BaseSenderEv _heardByNone = new("kid", "nobody_listens");
+    private BaseSenderEv _heardByOne = null!;
     private Host _host = null!;
     private PtdGameController _controller = null!;
     private PtdObject _sender = null!;
@@ -38,14 +39,17 @@ public class EventBroadcastBenchmarks
             node.AddBehaviour<PtdObject>();
             for (int c = 0; c < ComponentsPerObject; c++)
             {
-                node.AddBehaviour<CountingListener>();
+                node.AddBehaviour<CountingListener>().ListenTo(TapEvent(i));
             }
         }
 
         _host.World.AddRoot(canvas);
         _host.Step();
         _sender = _controller.Objects[0];
+        _heardByOne = new BaseSenderEv("kid", TapEvent(ObjectCount / 2));
     }
+
+    private static string TapEvent(int objectIndex) => "tap_" + objectIndex;
 
     [GlobalCleanup]
     public void Cleanup()
@@ -59,17 +63,19 @@ public class EventBroadcastBenchmarks
     [Benchmark(Description = "Broadcast to the objects x 5 components, every one reacts")]
     public void BroadcastHeardByAll() => _controller.BroadcastEvent(_sender, _heardByAll);
 
+    [Benchmark(Description = "Broadcast to the objects x 5 components, those of one object react")]
+    public void BroadcastHeardByOne() => _controller.BroadcastEvent(_sender, _heardByOne);
+
     [Benchmark(Description = "Broadcast to the objects x 5 components, none reacts")]
     public void BroadcastHeardByNone() => _controller.BroadcastEvent(_sender, _heardByNone);
 
-    /// <summary>A typical component: two activators and two receivers of any scope, the last of which hears "ping".</summary>
+    /// <summary>
+    /// A typical component: two activators and three receivers of any scope, the second of which hears "ping" and
+    /// the third its own object's tap.
+    /// </summary>
     private sealed class CountingListener : PtdComponentActive
     {
-        private readonly BaseReceiverEv[] _receivers =
-        [
-            new() { m_type = EventScope.Global, m_eventId = "pong", m_compareSenderType = ComparisonType.Contain },
-            new() { m_type = EventScope.Global, m_eventId = "ping", m_compareSenderType = ComparisonType.Contain },
-        ];
+        private BaseReceiverEv[] _receivers = [];
 
         private int _heard;
 
@@ -81,6 +87,13 @@ public class EventBroadcastBenchmarks
                 new ActivatorEv { m_type = EventScope.Global, m_eventId = "lights_on", m_flag = true, m_compareSenderType = ComparisonType.Contain },
             ];
         }
+
+        public void ListenTo(string tapEvent) => _receivers =
+        [
+            new() { m_type = EventScope.Global, m_eventId = "pong", m_compareSenderType = ComparisonType.Contain },
+            new() { m_type = EventScope.Global, m_eventId = "ping", m_compareSenderType = ComparisonType.Contain },
+            new() { m_type = EventScope.Global, m_eventId = tapEvent, m_compareSenderType = ComparisonType.Contain },
+        ];
 
         public override bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)
         {
@@ -100,6 +113,12 @@ public class EventBroadcastBenchmarks
             }
 
             return switched;
+        }
+
+        public override void DeclareReceivers(ReceiverDeclaration receivers)
+        {
+            base.DeclareReceivers(receivers);
+            receivers.AddAll(_receivers);
         }
     }
 }

@@ -52,6 +52,8 @@ internal sealed class GameSession : IDisposable
     /// <summary>Builds and starts the game; none when it cannot start (the log says why).</summary>
     public static GameSession? TryCreate(GameOptions options, ILog log)
     {
+        string content = GameContent.Folder;
+        PictureWarmUp.Start(content);
         string dataFolder;
         try
         {
@@ -63,10 +65,9 @@ internal sealed class GameSession : IDisposable
             return null;
         }
 
-        string content = GameContent.Folder;
         var resources = new ContentResourceStore(content, log);
         var shaper = new ArabicShaper();
-        ISceneSource source;
+        ContentSceneSource source;
         try
         {
             source = GameContent.HasBuildList(content) && options.Scene != SampleScene.Name
@@ -82,6 +83,12 @@ internal sealed class GameSession : IDisposable
 
             return null;
         }
+
+        source.PrepareFiles();
+
+        // Finding the fonts takes a while and needs nothing of what comes before the view.
+        var fontLog = new HeldLog(log);
+        Task<FontSet> fontsFound = Task.Run(() => new FontSet(fontLog));
 
         IAudioDevice audio = SdlAudioDevice.Open(log);
         var adScreen = new HouseAdScreen(HouseAds.Settings);
@@ -100,7 +107,8 @@ internal sealed class GameSession : IDisposable
         });
         host.World.GetItem<CrossPromoUrlSlot>().Url = options.CrossPromoUrl;
         host.World.Inspector.IsOn = options.Inspect;
-        var fonts = new FontSet(log);
+        FontSet fonts = fontsFound.GetAwaiter().GetResult();
+        fontLog.Release();
         var pictures = new PictureLibrary(name => resources.LoadSprite(name)?.SourcePath, log);
         ScenePicturePreloader.Attach(host.World, pictures);
         var session = new GameSession(options, log, host, audio, fonts, pictures);

@@ -6,7 +6,7 @@ namespace Kormel.Benchmarks;
 
 /// <summary>
 /// Starts the built game as a new process showing the first menu frame, and reads the seconds from the process's
-/// start to that frame from the game's own log line.
+/// start to that frame, drawn, from the game's own log line.
 /// </summary>
 internal static partial class ColdStart
 {
@@ -27,6 +27,7 @@ internal static partial class ColdStart
     private static double OnceSeconds(bool offscreen)
     {
         string data = Path.Combine(Path.GetTempPath(), "kormel-goals-" + Guid.NewGuid().ToString("N"));
+        string picture = data + ".png";
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -41,7 +42,10 @@ internal static partial class ColdStart
         start.ArgumentList.Add(data);
         if (offscreen)
         {
+            // Offscreen a frame is only drawn when it is wanted as a picture: without one, nothing would be drawn.
             start.ArgumentList.Add("--offscreen");
+            start.ArgumentList.Add("--screenshot");
+            start.ArgumentList.Add(picture);
         }
 
         try
@@ -61,6 +65,8 @@ internal static partial class ColdStart
             {
                 Directory.Delete(data, recursive: true);
             }
+
+            File.Delete(picture);
         }
     }
 

@@ -15,8 +15,11 @@ internal static class GoalsReport
     private const double CollisionGoalMillisAt1000 = 1;
     private const double FirstSceneFrameGoalMillis = 50;
 
-    public static int Run(TextWriter output)
+    /// <summary>Runs every path, or with <paramref name="only"/> just the paths whose names begin with it.</summary>
+    public static int Run(TextWriter output, string? only = null)
     {
+        bool Wants(string path) => only is null || path.StartsWith(only, StringComparison.Ordinal);
+
         var lines = new List<GoalLine>();
         void Report(GoalLine line)
         {
@@ -25,7 +28,7 @@ internal static class GoalsReport
             output.Flush();
         }
 
-        foreach (int count in new[] { 1_000, 16_000, 64_000 })
+        foreach (int count in Wants("tween") ? new[] { 1_000, 16_000, 64_000 } : [])
         {
             var bench = new TweenBenchmarks { TweenCount = count };
             bench.Setup();
@@ -34,17 +37,18 @@ internal static class GoalsReport
             Report(new GoalLine("tween-start", count.ToString(), Timing.BytesPerCall(bench.StartMoves, 3) / count, TweenStartGoalBytes, "B"));
         }
 
-        foreach (int count in new[] { 1_000, 5_000, 10_000 })
+        foreach (int count in Wants("broadcast") ? new[] { 1_000, 5_000, 10_000 } : [])
         {
             var bench = new EventBroadcastBenchmarks { ObjectCount = count };
             bench.Setup();
             // Linear: the goal grows with the scene in proportion.
             double goal = BroadcastGoalMicrosAt1000 * count / 1_000;
             Report(new GoalLine("broadcast", count.ToString(), Timing.MedianSeconds(bench.BroadcastHeardByAll) * 1e6, goal, "us"));
+            Report(new GoalLine("broadcast-heard-by-one", count.ToString(), Timing.MedianSeconds(bench.BroadcastHeardByOne) * 1e6, goal, "us"));
             bench.Cleanup();
         }
 
-        foreach (int count in new[] { 250, 500, 1_000 })
+        foreach (int count in Wants("collision") ? new[] { 250, 500, 1_000 } : [])
         {
             var bench = new PhysicsFrameBenchmarks { ObjectCount = count };
             bench.Setup();
@@ -55,20 +59,23 @@ internal static class GoalsReport
             bench.Cleanup();
         }
 
-        foreach ((int width, int height) in new[] { (1280, 720), (1920, 1080), (2560, 1440) })
+        foreach ((int width, int height) in Wants("first-scene") ? new[] { (1280, 720), (1920, 1080), (2560, 1440) } : [])
         {
             double millis = FirstSceneFrame.MedianMillis("Kitchen", width, height);
             Report(new GoalLine("first-scene-frame", $"{width}x{height}", millis, FirstSceneFrameGoalMillis, "ms"));
         }
 
-        Report(new GoalLine("cold-start", "offscreen", ColdStart.MedianSeconds(offscreen: true), 0.3, "s"));
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (Wants("cold-start"))
         {
-            Report(new GoalLine("cold-start", "window", ColdStart.MedianSeconds(offscreen: false), 0.4, "s"));
-        }
-        else
-        {
-            output.WriteLine("(cold-start window not measured: no DISPLAY)");
+            Report(new GoalLine("cold-start", "offscreen", ColdStart.MedianSeconds(offscreen: true), 0.3, "s"));
+            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            {
+                Report(new GoalLine("cold-start", "window", ColdStart.MedianSeconds(offscreen: false), 0.4, "s"));
+            }
+            else
+            {
+                output.WriteLine("(cold-start window not measured: no DISPLAY)");
+            }
         }
 
         int within = 0;

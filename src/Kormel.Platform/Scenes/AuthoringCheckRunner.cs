@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Kormel.Platform;
@@ -10,6 +11,8 @@ namespace Kormel.Platform;
 /// </summary>
 internal static class AuthoringCheckRunner
 {
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> RecordFields = new();
+
     public static void RunAll(SceneBuild build)
     {
         var problems = new AuthoringProblems();
@@ -40,7 +43,7 @@ internal static class AuthoringCheckRunner
             }
         }
 
-        foreach (FieldInfo field in AuthoredFields.Of(value.GetType()))
+        foreach (FieldInfo field in RecordFields.GetOrAdd(value.GetType(), FieldsThatMayHoldRecords))
         {
             Descend(field.GetValue(value), [.. at, new PathSegment(field.Name, -1)], origin, problems, visited);
         }
@@ -65,6 +68,29 @@ internal static class AuthoringCheckRunner
         {
             Visit(value, at, origin, problems, visited);
         }
+    }
+
+    /// <summary>
+    /// The authored fields whose values <see cref="Descend"/> may go into: a field whose type alone says it
+    /// holds a plain value, a text, a node, a rect, a behaviour or an asset never leads to a record.
+    /// </summary>
+    private static FieldInfo[] FieldsThatMayHoldRecords(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        foreach (FieldInfo field in AuthoredFields.Of(type))
+        {
+            Type declared = field.FieldType;
+            bool leadsNowhere = declared.IsValueType
+                ? !typeof(IList).IsAssignableFrom(Nullable.GetUnderlyingType(declared) ?? declared)
+                : declared == typeof(string) || typeof(IAsset).IsAssignableFrom(declared) || typeof(Node).IsAssignableFrom(declared)
+                    || typeof(RectTransform).IsAssignableFrom(declared) || typeof(Behaviour).IsAssignableFrom(declared);
+            if (!leadsNowhere)
+            {
+                fields.Add(field);
+            }
+        }
+
+        return [.. fields];
     }
 
     private static string Format(BehaviourOrigin origin, List<PathSegment> at, string field, string message)

@@ -8,12 +8,21 @@ namespace Kormel.Platform;
 /// </summary>
 internal sealed class BehaviourTypeIndex
 {
-    private readonly Dictionary<string, Type> _byFullName = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, List<Type>> _byShortName = new(StringComparer.Ordinal);
+    private readonly Task<Names> _names;
 
     public BehaviourTypeIndex(IEnumerable<Assembly> assemblies)
     {
-        foreach (Assembly assembly in assemblies.Distinct())
+        Assembly[] distinct = [.. assemblies.Distinct()];
+
+        // Looking through every type of the assemblies takes a while; at start it runs beside the rest of the
+        // start-up until the first scene needs a type.
+        _names = Task.Run(() => Index(distinct));
+    }
+
+    private static Names Index(Assembly[] assemblies)
+    {
+        var names = new Names(new(StringComparer.Ordinal), new(StringComparer.Ordinal));
+        foreach (Assembly assembly in assemblies)
         {
             foreach (Type type in LoadableTypes(assembly))
             {
@@ -22,16 +31,18 @@ internal sealed class BehaviourTypeIndex
                     continue;
                 }
 
-                _byFullName[type.FullName!.Replace('+', '.')] = type;
-                if (!_byShortName.TryGetValue(type.Name, out List<Type>? list))
+                names.ByFullName[type.FullName!.Replace('+', '.')] = type;
+                if (!names.ByShortName.TryGetValue(type.Name, out List<Type>? list))
                 {
                     list = [];
-                    _byShortName[type.Name] = list;
+                    names.ByShortName[type.Name] = list;
                 }
 
                 list.Add(type);
             }
         }
+
+        return names;
     }
 
     private static IEnumerable<Type> LoadableTypes(Assembly assembly)
@@ -49,13 +60,14 @@ internal sealed class BehaviourTypeIndex
     /// <summary>The type of that name, or none with the reason.</summary>
     public Type? Find(string name, out string error)
     {
+        (Dictionary<string, Type> byFullName, Dictionary<string, List<Type>> byShortName) = _names.GetAwaiter().GetResult();
         error = "";
-        if (_byFullName.TryGetValue(name.Replace('+', '.'), out Type? full))
+        if (byFullName.TryGetValue(name.Replace('+', '.'), out Type? full))
         {
             return full;
         }
 
-        if (_byShortName.TryGetValue(name, out List<Type>? list))
+        if (byShortName.TryGetValue(name, out List<Type>? list))
         {
             if (list.Count == 1)
             {
@@ -66,9 +78,11 @@ internal sealed class BehaviourTypeIndex
             return null;
         }
 
-        string? near = _byShortName.Keys.FirstOrDefault(k => string.Equals(k, name, StringComparison.OrdinalIgnoreCase))
-            ?? _byFullName.Keys.FirstOrDefault(k => string.Equals(k, name, StringComparison.OrdinalIgnoreCase));
+        string? near = byShortName.Keys.FirstOrDefault(k => string.Equals(k, name, StringComparison.OrdinalIgnoreCase))
+            ?? byFullName.Keys.FirstOrDefault(k => string.Equals(k, name, StringComparison.OrdinalIgnoreCase));
         error = near is null ? $"unknown behaviour type \"{name}\"" : $"unknown behaviour type \"{name}\" (did you mean \"{near}\"?)";
         return null;
     }
+
+    private sealed record Names(Dictionary<string, Type> ByFullName, Dictionary<string, List<Type>> ByShortName);
 }

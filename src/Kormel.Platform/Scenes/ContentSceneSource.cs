@@ -40,6 +40,30 @@ public sealed class ContentSceneSource : ISceneSource
     /// <summary>A template ("Templates/Apple") as a detached tree, for code that clones it.</summary>
     public Node BuildTemplate(string templateName) => _loader.BuildTemplate(templateName);
 
+    /// <summary>
+    /// Reads and parses every scene of the build list and every template on worker threads, so that each
+    /// scene's build, the first one included, finds its files ready. Builds that come before a file is ready
+    /// read it themselves; problems are reported by the build that needs the file, as always.
+    /// </summary>
+    public Task PrepareFiles() => Task.Run(() =>
+    {
+        var files = new List<string>();
+        foreach (string scene in BuildList)
+        {
+            files.Add(SceneFile(scene));
+        }
+
+        if (_files.Content.ResolveFolder(TemplateNames.Prefix.TrimEnd('/')) is { } templates)
+        {
+            foreach (string file in Directory.EnumerateFiles(templates, "*.json", SearchOption.AllDirectories))
+            {
+                files.Add(_files.Content.RelativeName(file));
+            }
+        }
+
+        return _files.Prepare(files);
+    });
+
     /// <summary>Scene and template files are read again at the next build.</summary>
     public void ForgetFiles() => _files.Forget();
 

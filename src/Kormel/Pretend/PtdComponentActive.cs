@@ -46,6 +46,13 @@ public class PtdComponentActive : PtdComponentBase, IActiveComponent
         return false;
     }
 
+    /// <summary>
+    /// Declares every receiver that <see cref="OnReceiveEvent"/> tests, so that a broadcast none of them can match
+    /// passes the component by; such an event must leave it as it was and be answered false. A class that
+    /// overrides <see cref="OnReceiveEvent"/> without overriding this is offered every event.
+    /// </summary>
+    public virtual void DeclareReceivers(ReceiverDeclaration receivers) => receivers.AddAll(m_activateEvs);
+
     /// <summary>Restores the recorded switch.</summary>
     public override void OnLoaded()
     {

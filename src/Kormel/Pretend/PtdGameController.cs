@@ -52,6 +52,7 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
     private GamePersisters? m_persisters;
     private PtdPersister? m_persister;
     private RateGameManager? m_rateGame;
+    private ReceiverIndex? _receivers;
     private PtdInspectorSource? _inspectorSource;
 
     public RectTransform MainRoot => m_objectRoot ?? m_mainScreen?.Rect ?? Rect;
@@ -141,6 +142,9 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
         {
             _registrationOrder[i].InitObject(sceneStarter, this);
         }
+
+        // From here on no object gains or loses an active component.
+        _receivers = new ReceiverIndex(_registrationOrder);
     }
 
     private void LoadSaveables()
@@ -244,6 +248,7 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
     /// Delivers the event to every registered object, in registration order, with its scope: the sender gets
     /// <see cref="EventScope.Internal"/>, its siblings <see cref="EventScope.Sibling"/>, all others
     /// <see cref="EventScope.Global"/>. A broadcast made while reacting is delivered in full before this goes on.
+    /// Once the objects are initialised, components that cannot match the event are passed by.
     /// </summary>
     public void BroadcastEvent(PtdObject senderOwner, BaseSenderEv ev)
     {
@@ -255,21 +260,72 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
         Debugger.Log(Debugger.GameEventsTag, string.Format(SendingTrace, ev, senderOwner.ObjectId));
         IBroadcastObserver? observer = BroadcastObserver;
         List<BroadcastReaction>? reactions = observer is null ? null : [];
-        for (int i = 0; i < _registrationOrder.Count; i++)
+        if (_receivers is null)
         {
-            PtdObject obj = _registrationOrder[i];
-            EventScope scope = ReferenceEquals(obj, senderOwner) ? EventScope.Internal
-                : obj.IsSibling(senderOwner) ? EventScope.Sibling
-                : EventScope.Global;
-            if (obj.OnReceiveEvent(ev, scope) && reactions is not null)
-            {
-                reactions.Add(new BroadcastReaction(obj.ObjectId, scope));
-            }
+            DeliverToEveryObject(senderOwner, ev, reactions);
+        }
+        else
+        {
+            DeliverToReceivers(_receivers, senderOwner, ev, reactions);
         }
 
         if (observer is not null && reactions is not null)
         {
             observer.OnBroadcast(new BroadcastTrace(senderOwner.ObjectId, ev.m_senderId, ev.m_eventId, reactions));
+        }
+    }
+
+    /// <summary>While the objects are initialised their components come one by one, so each object is asked.</summary>
+    private void DeliverToEveryObject(PtdObject senderOwner, BaseSenderEv ev, List<BroadcastReaction>? reactions)
+    {
+        for (int i = 0; i < _registrationOrder.Count; i++)
+        {
+            PtdObject obj = _registrationOrder[i];
+            EventScope scope = ScopeOf(obj, senderOwner);
+            NoteReaction(reactions, obj, scope, obj.OnReceiveEvent(ev, scope));
+        }
+    }
+
+    /// <summary>
+    /// The components indexed under the event's id and those offered every event, merged back into the order of
+    /// delivery; each object's scope is taken when its first component is reached, as the full loop would.
+    /// </summary>
+    private static void DeliverToReceivers(ReceiverIndex index, PtdObject senderOwner, BaseSenderEv ev, List<BroadcastReaction>? reactions)
+    {
+        List<ReceiverEntry> exact = index.WithEventId(ev.m_eventId);
+        List<ReceiverEntry> every = index.EveryEvent;
+        int e = 0;
+        int a = 0;
+        PtdObject? current = null;
+        EventScope scope = EventScope.Global;
+        bool reacted = false;
+        while (e < exact.Count || a < every.Count)
+        {
+            ReceiverEntry next = a >= every.Count || (e < exact.Count && exact[e].Order < every[a].Order) ? exact[e++] : every[a++];
+            if (!ReferenceEquals(next.Object, current))
+            {
+                NoteReaction(reactions, current, scope, reacted);
+                current = next.Object;
+                scope = ScopeOf(current, senderOwner);
+                reacted = false;
+            }
+
+            reacted |= current.Deliver(next.Component, ev, scope);
+        }
+
+        NoteReaction(reactions, current, scope, reacted);
+    }
+
+    private static EventScope ScopeOf(PtdObject obj, PtdObject senderOwner) =>
+        ReferenceEquals(obj, senderOwner) ? EventScope.Internal
+        : obj.IsSibling(senderOwner) ? EventScope.Sibling
+        : EventScope.Global;
+
+    private static void NoteReaction(List<BroadcastReaction>? reactions, PtdObject? obj, EventScope scope, bool reacted)
+    {
+        if (reacted && reactions is not null && obj is not null)
+        {
+            reactions.Add(new BroadcastReaction(obj.ObjectId, scope));
         }
     }
 

@@ -35,6 +35,9 @@ public sealed class PtdObject : Behaviour
     private IGameController? m_gameController;
     private ISavedPlacement? m_savedPlacement;
 
+    /// <summary>The components that events are offered to, in their order; complete once the object is initialised.</summary>
+    internal IReadOnlyList<IActiveComponent> ActiveComponents => m_activeComps;
+
     /// <summary>The id in the scene: the node's name, taken in <see cref="Setup"/>.</summary>
     public string ObjectId { get; private set; } = "";
 
@@ -262,15 +265,22 @@ public sealed class PtdObject : Behaviour
         bool reacted = false;
         for (int i = 0; i < m_activeComps.Count; i++)
         {
-            IActiveComponent comp = m_activeComps[i];
-            if (comp.OnReceiveEvent(ev, scope))
-            {
-                reacted = true;
-                Debugger.Log(Debugger.GameEventsTag, string.Format(ReceivedTrace, ev, comp));
-            }
+            reacted |= Deliver(m_activeComps[i], ev, scope);
         }
 
         return reacted;
+    }
+
+    /// <summary>Offers the event to one of the object's active components; true when it reacted.</summary>
+    internal bool Deliver(IActiveComponent comp, BaseSenderEv ev, EventScope scope)
+    {
+        if (!comp.OnReceiveEvent(ev, scope))
+        {
+            return false;
+        }
+
+        Debugger.Log(Debugger.GameEventsTag, string.Format(ReceivedTrace, ev, comp));
+        return true;
     }
 
     /// <summary>

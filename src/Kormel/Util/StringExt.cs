@@ -16,9 +16,10 @@ public static class StringExt
         return type switch
         {
             ComparisonType.Match => IsEqual(v, p),
-            ComparisonType.Contain => v.Contains(p, StringComparison.Ordinal),
-            ComparisonType.StartsWith => v.StartsWith(p, StringComparison.Ordinal),
-            ComparisonType.EndsWith => v.EndsWith(p, StringComparison.Ordinal),
+            // An empty pattern is in every text; answered before the search, which costs more than the rest.
+            ComparisonType.Contain => p.Length == 0 || v.Contains(p, StringComparison.Ordinal),
+            ComparisonType.StartsWith => p.Length == 0 || v.StartsWith(p, StringComparison.Ordinal),
+            ComparisonType.EndsWith => p.Length == 0 || v.EndsWith(p, StringComparison.Ordinal),
             ComparisonType.NotEqual => !IsEqual(v, p),
             _ => false,
         };

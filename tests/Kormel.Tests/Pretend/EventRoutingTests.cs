@@ -108,6 +108,19 @@ public sealed class EventRoutingTests
     }
 
     [Fact]
+    public void An_event_sent_while_the_objects_are_initialised_reaches_only_those_initialised_before_it()
+    {
+        using var t = TestWorld.Create();
+        var log = new HeardLog();
+        Node scene = Tree(log);
+        scene.Find("Main/Room/Chair")!.AddBehaviour<SendsOnInit>().m_onInit = new BaseSenderEv("chair", "ping");
+
+        PlayRig.Start(t, scene);
+
+        Assert.Equal("Room:Sibling Bed:Sibling Pillow:Global Chair:Internal", string.Join(" ", log.Entries.Select(h => $"{h.Receiver}:{h.Scope}")));
+    }
+
+    [Fact]
     public void An_event_that_is_not_sendable_reaches_nobody()
     {
         using var t = TestWorld.Create();

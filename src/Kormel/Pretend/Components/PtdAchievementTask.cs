@@ -28,6 +28,12 @@ public sealed class PtdAchievementTask : PtdComponentActive, IAuthoringCheck
         return true;
     }
 
+    public override void DeclareReceivers(ReceiverDeclaration receivers)
+    {
+        base.DeclareReceivers(receivers);
+        receivers.AddAll(m_shouldAchieveEvs);
+    }
+
     public void Check(AuthoringProblems problems)
     {
         for (int i = 0; i < m_shouldAchieveEvs.Length; i++)

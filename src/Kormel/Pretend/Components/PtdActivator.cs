@@ -26,4 +26,10 @@ public sealed class PtdActivator : PtdComponentActive
 
         return switched;
     }
+
+    public override void DeclareReceivers(ReceiverDeclaration receivers)
+    {
+        base.DeclareReceivers(receivers);
+        receivers.AddAll(m_visibilityEv);
+    }
 }

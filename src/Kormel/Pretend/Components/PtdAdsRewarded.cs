@@ -70,6 +70,12 @@ public sealed class PtdAdsRewarded : PtdComponentActive, IRewardAdListener
         return false;
     }
 
+    public override void DeclareReceivers(ReceiverDeclaration receivers)
+    {
+        base.DeclareReceivers(receivers);
+        receivers.AddAll(m_shouldWatchEvs);
+    }
+
     /// <summary>A reward that arrives after its scene has gone unlocks nothing.</summary>
     public void OnRewarded()
     {

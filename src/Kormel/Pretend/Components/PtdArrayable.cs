@@ -102,6 +102,26 @@ public sealed class PtdArrayable : PtdComponentActive, IAuthoringCheck
         return false;
     }
 
+    public override void DeclareReceivers(ReceiverDeclaration receivers)
+    {
+        base.DeclareReceivers(receivers);
+        receivers.AddAll(m_keyEvs);
+        receivers.AddAll(m_valueEvs);
+        if (m_selectKeyEvs is null)
+        {
+            receivers.TakeAnyEvent();
+            return;
+        }
+
+        for (int i = 0; i < m_selectKeyEvs.Length; i++)
+        {
+            if (m_selectKeyEvs[i] is { } stepper)
+            {
+                receivers.AddAll(stepper.m_selectEvs);
+            }
+        }
+    }
+
     public override void OnLoaded()
     {
         base.OnLoaded();

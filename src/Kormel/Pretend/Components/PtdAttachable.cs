@@ -44,6 +44,12 @@ public sealed class PtdAttachable : PtdComponentActive, IDataProvider<ParentArea
         return false;
     }
 
+    public override void DeclareReceivers(ReceiverDeclaration receivers)
+    {
+        base.DeclareReceivers(receivers);
+        receivers.AddAll(m_attachEvs);
+    }
+
     /// <summary>For this object's own record saved as attached: the area of the entry that attached it.</summary>
     public ParentAreaData? ProvideData(SaveObjectData data)
     {

@@ -60,6 +60,12 @@ public sealed class PtdAudioVisual : PtdComponentActive
         return switched;
     }
 
+    public override void DeclareReceivers(ReceiverDeclaration receivers)
+    {
+        base.DeclareReceivers(receivers);
+        receivers.AddAll(m_audioVisualEvs);
+    }
+
     /// <summary>Shows the end state of the last tween played before the scene was left.</summary>
     public override void OnLoaded()
     {

@@ -63,6 +63,13 @@ public sealed class PtdCounter : PtdComponentActive, IAuthoringCheck
         return switched;
     }
 
+    public override void DeclareReceivers(ReceiverDeclaration receivers)
+    {
+        base.DeclareReceivers(receivers);
+        receivers.AddAll(m_deltaEvs);
+        receivers.AddAll(m_maxEvs);
+    }
+
     public void Check(AuthoringProblems problems)
     {
         ComponentAuthoring.RequireEntries(problems, nameof(m_deltaEvs), m_deltaEvs, "a counter needs at least one event that changes its count");

@@ -37,6 +37,12 @@ public sealed class PtdCounterTween : PtdComponentActive, IAuthoringCheck
         return switched;
     }
 
+    public override void DeclareReceivers(ReceiverDeclaration receivers)
+    {
+        base.DeclareReceivers(receivers);
+        receivers.AddAll(m_tweenEvs);
+    }
+
     public void Check(AuthoringProblems problems)
     {
         ComponentAuthoring.RequireEntries(problems, nameof(m_tweenEvs), m_tweenEvs, "a counter tween needs at least one event that plays it");

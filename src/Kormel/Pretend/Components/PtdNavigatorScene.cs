@@ -43,4 +43,10 @@ public sealed class PtdNavigatorScene : PtdComponentActive
 
         return false;
     }
+
+    public override void DeclareReceivers(ReceiverDeclaration receivers)
+    {
+        base.DeclareReceivers(receivers);
+        receivers.AddAll(m_navSceneEvs);
+    }
 }

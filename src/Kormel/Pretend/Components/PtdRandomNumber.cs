@@ -50,6 +50,12 @@ public sealed class PtdRandomNumber : PtdComponentActive, IAuthoringCheck
         return switched;
     }
 
+    public override void DeclareReceivers(ReceiverDeclaration receivers)
+    {
+        base.DeclareReceivers(receivers);
+        receivers.AddAll(m_randomNumberEvs);
+    }
+
     public void Check(AuthoringProblems problems)
     {
         ComponentAuthoring.NoEmptyEntries(problems, nameof(m_randomNumberEvs), m_randomNumberEvs);

@@ -38,4 +38,10 @@ public sealed class PtdRateGameCounter : PtdComponentActive
 
         return true;
     }
+
+    public override void DeclareReceivers(ReceiverDeclaration receivers)
+    {
+        base.DeclareReceivers(receivers);
+        receivers.AddAll(m_onAddCount);
+    }
 }

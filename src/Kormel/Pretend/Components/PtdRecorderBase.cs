@@ -54,6 +54,12 @@ public abstract class PtdRecorderBase : PtdComponentActive, IAuthoringCheck
         return false;
     }
 
+    public override void DeclareReceivers(ReceiverDeclaration receivers)
+    {
+        base.DeclareReceivers(receivers);
+        receivers.AddAll(m_recordEvs);
+    }
+
     /// <summary>Writes one fact under <paramref name="recordId"/> for the event that arrived.</summary>
     public abstract void Record(string recordId, SaveObjectData saveObjectData, BaseSenderEv ev);
 

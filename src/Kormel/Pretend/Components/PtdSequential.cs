@@ -73,6 +73,12 @@ public sealed class PtdSequential : PtdComponentActive, IUpdateableComponent, IA
         return switched;
     }
 
+    public override void DeclareReceivers(ReceiverDeclaration receivers)
+    {
+        base.DeclareReceivers(receivers);
+        receivers.AddAll(m_sequenceEvs);
+    }
+
     public void UpdateComponent(float dt)
     {
         if (m_prev is not null && !m_prev.Tweener.IsPlaying)

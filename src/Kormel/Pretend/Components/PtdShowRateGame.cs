@@ -30,4 +30,10 @@ public sealed class PtdShowRateGame : PtdComponentActive
         m_system?.Show(m_isCheckCounter);
         return true;
     }
+
+    public override void DeclareReceivers(ReceiverDeclaration receivers)
+    {
+        base.DeclareReceivers(receivers);
+        receivers.AddAll(m_shouldShowRateGame);
+    }
 }

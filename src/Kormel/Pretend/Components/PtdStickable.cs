@@ -45,6 +45,12 @@ public sealed class PtdStickable : PtdComponentActive, IUpdateableComponent, IAu
         return true;
     }
 
+    public override void DeclareReceivers(ReceiverDeclaration receivers)
+    {
+        base.DeclareReceivers(receivers);
+        receivers.AddAll(m_stickEvs);
+    }
+
     public void UpdateComponent(float dt)
     {
         if (m_tweenMove is null || m_tweenMove.UpdateTween(dt))

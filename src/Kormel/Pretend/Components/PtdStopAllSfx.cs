@@ -39,6 +39,12 @@ public sealed class PtdStopAllSfx : PtdComponentActive, IAuthoringCheck
         return true;
     }
 
+    public override void DeclareReceivers(ReceiverDeclaration receivers)
+    {
+        base.DeclareReceivers(receivers);
+        receivers.Add(m_onStopAllSfx);
+    }
+
     public void StopSounds()
     {
         if (m_sfxManager is null)

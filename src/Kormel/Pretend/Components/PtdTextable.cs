@@ -48,6 +48,12 @@ public sealed class PtdTextable : PtdComponentActive, IUpdateableComponent, IAut
         return switched;
     }
 
+    public override void DeclareReceivers(ReceiverDeclaration receivers)
+    {
+        base.DeclareReceivers(receivers);
+        receivers.AddAll(m_textEvs);
+    }
+
     public void UpdateComponent(float dt)
     {
         if (m_writer is null)

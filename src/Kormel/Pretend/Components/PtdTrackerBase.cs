@@ -49,6 +49,12 @@ public abstract class PtdTrackerBase : PtdComponentActive, IAuthoringCheck
         return switched;
     }
 
+    public override void DeclareReceivers(ReceiverDeclaration receivers)
+    {
+        base.DeclareReceivers(receivers);
+        receivers.AddAll(m_shouldTrackEvs);
+    }
+
     /// <summary>Reads every tracked fact and sends what it found.</summary>
     public abstract void Track();
 

@@ -98,6 +98,13 @@ public sealed class PtdCloneable : PtdComponentActive, IAuthoringCheck
         return false;
     }
 
+    public override void DeclareReceivers(ReceiverDeclaration receivers)
+    {
+        base.DeclareReceivers(receivers);
+        receivers.AddAll(m_cloneEvs);
+        receivers.AddAll(m_undoEvs);
+    }
+
     public void Check(AuthoringProblems problems)
     {
         if (m_reference is null)

@@ -55,6 +55,12 @@ public sealed class PtdDestroyer : PtdComponentActive, IUpdateableComponent, IAu
         return false;
     }
 
+    public override void DeclareReceivers(ReceiverDeclaration receivers)
+    {
+        base.DeclareReceivers(receivers);
+        receivers.AddAll(m_destroyEvs);
+    }
+
     public void Destruct(PtdObject target, DestroyerEv destroyerEv)
     {
         target.IsInAction = true;

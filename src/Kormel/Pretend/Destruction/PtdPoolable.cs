@@ -59,6 +59,12 @@ public sealed class PtdPoolable : PtdComponentActive, IUpdateableComponent, IAut
         return false;
     }
 
+    public override void DeclareReceivers(ReceiverDeclaration receivers)
+    {
+        base.DeclareReceivers(receivers);
+        receivers.AddAll(m_poolEvs);
+    }
+
     /// <summary>Hands out the first item still inside; with none inside, tells that the dispenser is empty.</summary>
     public void ReleaseItem()
     {

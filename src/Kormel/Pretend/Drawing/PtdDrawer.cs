@@ -50,6 +50,12 @@ public sealed class PtdDrawer : PtdComponentActive, IAuthoringCheck
         return false;
     }
 
+    public override void DeclareReceivers(ReceiverDeclaration receivers)
+    {
+        base.DeclareReceivers(receivers);
+        receivers.AddAll(m_changeColorEvs);
+    }
+
     public void Check(AuthoringProblems problems)
     {
         if (m_drawArea is null)

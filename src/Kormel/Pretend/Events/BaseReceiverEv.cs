@@ -15,19 +15,17 @@ public class BaseReceiverEv
     /// </summary>
     public bool Matches(BaseSenderEv sender, EventScope scope, bool ignoreScope)
     {
-        if (!ignoreScope)
+        if (!ignoreScope && scope != m_type)
         {
-            if (scope != m_type)
-            {
-                return false;
-            }
-
-            if (scope != EventScope.Internal && !StringExt.Matches(sender.m_senderId, m_senderId, m_compareSenderType))
-            {
-                return false;
-            }
+            return false;
         }
 
-        return StringExt.Matches(sender.m_eventId, m_eventId, m_compareEvType);
+        // Both tests only read, so the event id (which differs far more often) goes first; the answer is the same.
+        if (!StringExt.Matches(sender.m_eventId, m_eventId, m_compareEvType))
+        {
+            return false;
+        }
+
+        return ignoreScope || scope == EventScope.Internal || StringExt.Matches(sender.m_senderId, m_senderId, m_compareSenderType);
     }
 }

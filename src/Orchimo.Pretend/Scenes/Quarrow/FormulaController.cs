@@ -47,6 +47,12 @@ public sealed class FormulaController : PtdComponentActive, IAuthoringCheck
         return true;
     }
 
+    public override void DeclareReceivers(ReceiverDeclaration receivers)
+    {
+        base.DeclareReceivers(receivers);
+        receivers.Add(m_formulaControllerEv);
+    }
+
     /// <summary>The index of the first formula the two names make, in either order; −1 for none.</summary>
     public static int Find(Formula[] formulas, string name1, string name2)
     {

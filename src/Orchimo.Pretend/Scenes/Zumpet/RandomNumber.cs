@@ -48,6 +48,12 @@ public sealed class RandomNumber : PtdComponentActive, IAuthoringCheck
         return false;
     }
 
+    public override void DeclareReceivers(ReceiverDeclaration receivers)
+    {
+        base.DeclareReceivers(receivers);
+        receivers.AddAll(m_randomNumberEvs);
+    }
+
     public void Check(AuthoringProblems problems)
     {
         if (m_maxNumber < m_minNumber)

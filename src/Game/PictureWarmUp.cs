@@ -1,0 +1,30 @@
+using Kormel.Desktop;
+
+namespace Orchimo.Game;
+
+/// <summary>
+/// Decodes one small picture on a worker thread while the game starts, so that the picture code's first use
+/// (compiling it, filling its tables) is over before the first scene's pictures are decoded, instead of every
+/// one of them waiting for it at once.
+/// </summary>
+internal static class PictureWarmUp
+{
+    // Small, and drawn with the shapes and gradients the other pictures use.
+    private static readonly string[] PicturePath = ["Sprites", "ui", "home.svg"];
+
+    public static Task Start(string contentFolder)
+    {
+        string path = Path.Combine([contentFolder, .. PicturePath]);
+        return Task.Run(() =>
+        {
+            try
+            {
+                PictureDecoder.Decode(path);
+            }
+            catch (PictureLoadException)
+            {
+                // Nothing to warm up with; a scene that uses the picture reports it.
+            }
+        });
+    }
+}
