@@ -29,9 +29,9 @@ internal sealed record GameOptions
           --crosspromo-url URL  fetch the cross-promotion list from URL (http or https) in this run
           --inspect             start with the inspector shown: area outlines, what is under the pointer and the
                                 last broadcasts (F1 shows or hides it)
-          --watch               reload the running scene when one of its scene or template files changes
-                                (the play so far is saved first; a file that no longer loads is reported and
-                                the running scene stays)
+          --watch               reload the running scene when a scene, template, picture or sound file
+                                changes (the play so far is saved first; a file that no longer loads is
+                                reported and the running scene stays, with its old picture or sound)
           --no-ads              run without the ad networks (no consent form, cards or banner)
           --help                show this text
         """;

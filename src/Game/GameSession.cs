@@ -112,7 +112,7 @@ internal sealed class GameSession : IDisposable
         var pictures = new PictureLibrary(name => resources.LoadSprite(name)?.SourcePath, log);
         ScenePicturePreloader.Attach(host.World, pictures);
         var session = new GameSession(options, log, host, audio, fonts, pictures);
-        session._watcher = options.Watch && source is ContentSceneSource watched ? new SceneFileWatcher(content, watched) : null;
+        session._watcher = options.Watch && source is ContentSceneSource watched ? new SceneFileWatcher(content, watched, ContentReloaders(resources, pictures, audio)) : null;
         session.OpenView();
         if (!session.TryStart())
         {
@@ -127,6 +127,18 @@ internal sealed class GameSession : IDisposable
         }
 
         return session;
+    }
+
+    /// <summary>What keeps pictures and sounds of the content, in the order to tell of a changed file: the file's check first.</summary>
+    private static List<IContentFileReloader> ContentReloaders(ContentResourceStore resources, PictureLibrary pictures, IAudioDevice audio)
+    {
+        List<IContentFileReloader> reloaders = [resources, pictures];
+        if (audio is IContentFileReloader sounds)
+        {
+            reloaders.Add(sounds);
+        }
+
+        return reloaders;
     }
 
     private void OpenView()

@@ -22,6 +22,9 @@ internal sealed unsafe class SdlSound : IDisposable
         _length = length;
     }
 
+    /// <summary>How many bytes of samples the clip has.</summary>
+    public int Length => _length;
+
     /// <summary>The clip's samples, or none when the file is not a sound the library reads.</summary>
     public static SdlSound? Load(string path, SDL.SDL_AudioDeviceID device, SDL.SDL_AudioSpec deviceFormat)
     {

@@ -16,15 +16,21 @@ public sealed class DrawListBuilder : IDrawOrderVisitor
     private readonly InspectorOverlay _inspector = new();
     private DrawList _list = new();
     private ScreenRect _screen;
+    private float _largestCanvasScale;
+
+    /// <summary>The largest scale of the canvases the last build drew, 1 with none: the scale pictures are wanted at.</summary>
+    public float ScreenScale { get; private set; } = 1f;
 
     public void Build(World world, DrawList list)
     {
         _list = list;
         list.Clear();
+        _largestCanvasScale = 0f;
         _states.Clear();
         _screen = new ScreenRect(0f, 0f, world.ScreenSize.X, world.ScreenSize.Y);
         _order.VisitBackToFront(world, this);
         _states.Clear();
+        ScreenScale = _largestCanvasScale > 0f ? _largestCanvasScale : 1f;
         if (world.Inspector.IsOn)
         {
             _inspector.Add(world, list);
@@ -33,6 +39,11 @@ public sealed class DrawListBuilder : IDrawOrderVisitor
 
     VisitStep IDrawOrderVisitor.Enter(Node node, UiScaler canvas)
     {
+        if (node == canvas.Node)
+        {
+            _largestCanvasScale = MathF.Max(_largestCanvasScale, canvas.ScaleFactor);
+        }
+
         NodeState parent = node == canvas.Node ? StateAbove(node) : _states.Peek();
         float alpha = parent.Alpha * OwnAlpha(node);
         if (alpha <= 0f)

@@ -3,9 +3,10 @@ using Kormel.Platform;
 namespace Kormel.Desktop;
 
 /// <summary>
-/// A backend's textures: one per picture (by sprite name, made once), one per distinct text raster (by
-/// <see cref="TextRasterKey"/>, made when a label's text, size, colour, rect or alignment changes), and a white one for
-/// images without a sprite. Text and run-time pictures unused for <see cref="UnusedFramesBeforeRelease"/> frames are freed.
+/// A backend's textures: one per picture (by sprite name, made again when the library has new pixels for it),
+/// one per distinct text raster (by <see cref="TextRasterKey"/>, made when a label's text, size, colour, rect or
+/// alignment changes), and a white one for images without a sprite. Text and run-time pictures unused for
+/// <see cref="UnusedFramesBeforeRelease"/> frames are freed.
 /// </summary>
 public sealed class TextureCache<TTexture> : IDisposable
 {
@@ -37,7 +38,7 @@ public sealed class TextureCache<TTexture> : IDisposable
 
     public int TextTextureCount => _textTextures.Count;
 
-    public TTexture White => (_white ??= new PictureSlot(_uploader.Upload(WhitePixels), 1, 1)).Texture;
+    public TTexture White => (_white ??= new PictureSlot(_uploader.Upload(WhitePixels), WhitePixels)).Texture;
 
     /// <summary>The sprite's texture with its pixel size, or false when its picture cannot be had.</summary>
     public bool TryGetPicture(Sprite sprite, out TTexture texture, out int width, out int height)
@@ -47,18 +48,27 @@ public sealed class TextureCache<TTexture> : IDisposable
         {
             if (!_runtimeTextures.TryGetValue(own, out PictureSlot? runtime))
             {
-                runtime = new PictureSlot(_uploader.Upload(own), own.Width, own.Height);
+                runtime = new PictureSlot(_uploader.Upload(own), own);
                 _runtimeTextures[own] = runtime;
             }
 
             runtime.LastUsedFrame = _frame;
             slot = runtime;
         }
-        else if (!_pictureTextures.TryGetValue(sprite.Name, out slot))
+        else
         {
+            // The library may have new pixels for the name (made at a new screen scale, or a changed file).
             SpritePixels? pixels = _pictures.Get(sprite);
-            slot = pixels is null ? null : new PictureSlot(_uploader.Upload(pixels), pixels.Width, pixels.Height);
-            _pictureTextures[sprite.Name] = slot;
+            if (!_pictureTextures.TryGetValue(sprite.Name, out slot) || !ReferenceEquals(slot?.Source, pixels))
+            {
+                if (slot is not null)
+                {
+                    _uploader.Release(slot.Texture);
+                }
+
+                slot = pixels is null ? null : new PictureSlot(_uploader.Upload(pixels), pixels);
+                _pictureTextures[sprite.Name] = slot;
+            }
         }
 
         if (slot is null)
@@ -160,11 +170,14 @@ public sealed class TextureCache<TTexture> : IDisposable
         public long LastUsedFrame { get; set; }
     }
 
-    private sealed class PictureSlot(TTexture texture, int width, int height) : Slot(texture)
+    private sealed class PictureSlot(TTexture texture, SpritePixels source) : Slot(texture)
     {
-        public int Width { get; } = width;
+        /// <summary>The pixels the texture was made from.</summary>
+        public SpritePixels Source { get; } = source;
 
-        public int Height { get; } = height;
+        public int Width => Source.Width;
+
+        public int Height => Source.Height;
     }
 
     private sealed class TextSlot(TTexture texture, TextRaster raster) : Slot(texture)

@@ -1,6 +1,7 @@
 using Kormel.Platform;
 using SkiaSharp;
 using Svg.Skia;
+using System.Xml.Linq;
 
 namespace Kormel.Desktop;
 
@@ -9,6 +10,11 @@ public static class PictureDecoder
 {
     /// <summary>Pictures larger than this on a side are refused rather than exhausting memory.</summary>
     public const int MaxSidePixels = 8192;
+
+    /// <summary>Pictures of more pixels than this are drawn in bands on several threads, about this many each.</summary>
+    internal const int BandPixels = 512 * 1024;
+
+    private const int DitherRows = 16;
 
     /// <summary>
     /// Decodes a picture file; an SVG is rasterized at its own size times <paramref name="scale"/>.
@@ -54,7 +60,8 @@ public static class PictureDecoder
         }
 
         using var svg = new SKSvg();
-        SKPicture picture = svg.Load(path) ?? throw new PictureLoadException($"{path}: the SVG has nothing to draw");
+        using MemoryStream flattened = Flattened(path);
+        SKPicture picture = svg.Load(flattened) ?? throw new PictureLoadException($"{path}: the SVG has nothing to draw");
         SKRect bounds = picture.CullRect;
         int width = (int)MathF.Ceiling(bounds.Width * scale);
         int height = (int)MathF.Ceiling(bounds.Height * scale);
@@ -63,13 +70,66 @@ public static class PictureDecoder
             throw new PictureLoadException($"{path}: the SVG's size {bounds.Width}x{bounds.Height} cannot be drawn");
         }
 
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info) ?? throw new PictureLoadException($"{path}: no memory for a {width}x{height} picture");
-        SKCanvas canvas = surface.Canvas;
-        canvas.Clear(SKColors.Transparent);
-        canvas.Scale(scale);
-        canvas.Translate(-bounds.Left, -bounds.Top);
-        canvas.DrawPicture(picture);
-        return SkiaPixels.ReadStraight(surface, width, height);
+        int bands = Math.Clamp((int)((long)width * height / BandPixels), 1, Environment.ProcessorCount);
+        return Draw(picture, scale, width, height, bands)
+            ?? throw new PictureLoadException($"{path}: no memory for a {width}x{height} picture");
+    }
+
+    /// <summary>The picture's XML with its simple shapes' opacities flattened (checked safe before, so read plainly).</summary>
+    private static MemoryStream Flattened(string path)
+    {
+        var settings = new System.Xml.XmlReaderSettings { DtdProcessing = System.Xml.DtdProcessing.Ignore, XmlResolver = null };
+        XDocument document;
+        using (var reader = System.Xml.XmlReader.Create(path, settings))
+        {
+            document = XDocument.Load(reader);
+        }
+
+        SvgOpacityFlattener.Flatten(document);
+        var flattened = new MemoryStream();
+        document.Save(flattened);
+        flattened.Position = 0;
+        return flattened;
+    }
+
+    /// <summary>
+    /// Draws the picture at the scale into straight pixels, in <paramref name="bands"/> of rows on several threads
+    /// at once: one large picture (a room) would otherwise be the one long job of a scene's load. None when a band's
+    /// memory cannot be had.
+    /// </summary>
+    internal static SpritePixels? Draw(SKPicture picture, float scale, int width, int height, int bands)
+    {
+        byte[] rgba = new byte[width * height * 4];
+        // Bands start on whole tiles of the drawing library's dither pattern, so a band draws the rows it would whole.
+        int rowsPerBand = (((height + bands - 1) / bands) + DitherRows - 1) / DitherRows * DitherRows;
+        bool drawn = true;
+        SKRect bounds = picture.CullRect;
+        Parallel.For(0, bands, band =>
+        {
+            int top = band * rowsPerBand;
+            int rows = Math.Min(rowsPerBand, height - top);
+            if (rows <= 0)
+            {
+                return;
+            }
+
+            using var surface = SKSurface.Create(new SKImageInfo(width, rows, SKColorType.Rgba8888, SKAlphaType.Premul));
+            if (surface is null)
+            {
+                drawn = false;
+                return;
+            }
+
+            SKCanvas canvas = surface.Canvas;
+            canvas.Clear(SKColors.Transparent);
+            canvas.Translate(0f, -top);
+            canvas.Scale(scale);
+            canvas.Translate(-bounds.Left, -bounds.Top);
+            canvas.DrawPicture(picture);
+            using SKPixmap pixmap = surface.PeekPixels();
+            SkiaPixels.ReadStraight(pixmap, rgba.AsSpan(top * width * 4, rows * width * 4), width, rows);
+        });
+
+        return drawn ? new SpritePixels(width, height, rgba) : null;
     }
 }

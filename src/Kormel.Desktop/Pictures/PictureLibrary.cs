@@ -4,70 +4,92 @@ using Kormel.Platform;
 namespace Kormel.Desktop;
 
 /// <summary>
-/// The pixels of every sprite, decoded once from its file (the sprite's own source path, else the one found by
-/// its name) and kept by sprite name; a sprite made at run time brings its own pixels. A picture that cannot be
-/// found or read is reported once, naming the sprite and the file, and then draws as nothing.
+/// The pixels of every sprite, decoded from its file (the sprite's own source path, else the one found by its
+/// name) and kept by sprite name; a sprite made at run time brings its own pixels. SVG pictures are made at the
+/// screen's scale: while a scene loads (<see cref="Preload"/>), and again, on pool threads, when the screen's
+/// scale changes (<see cref="BeginFrame"/>), the old pixels drawn until the new ones are ready. A picture that
+/// cannot be found or read is reported once, naming the sprite and the file, and then draws as nothing.
 /// </summary>
-public sealed class PictureLibrary
+public sealed class PictureLibrary : IContentFileReloader
 {
     private readonly Func<string, string?> _locateFile;
     private readonly ILog _log;
-    private readonly float _rasterScale;
-    private readonly Dictionary<string, SpritePixels?> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PictureEntry> _byName = new(StringComparer.Ordinal);
+    private readonly List<(string Name, PictureEntry Entry)> _toRaster = [];
+    private PictureRasterJob? _job;
+    private bool _someAtOtherScale;
 
     /// <param name="locateFile">The file of a sprite by name (.svg or .png) when the sprite does not say, or none.</param>
     /// <param name="log">Where unreadable pictures are reported.</param>
-    /// <param name="rasterScale">Pixels per canvas unit for SVG pictures.</param>
+    /// <param name="rasterScale">Pixels per canvas unit for SVG pictures until a screen scale is given.</param>
     public PictureLibrary(Func<string, string?> locateFile, ILog log, float rasterScale = 1f)
     {
         _locateFile = locateFile;
         _log = log;
-        _rasterScale = rasterScale;
+        RasterScale = rasterScale;
     }
+
+    /// <summary>Pixels per canvas unit SVG pictures are made at now: the screen's scale, in the steps of <see cref="Desktop.RasterScale"/>.</summary>
+    public float RasterScale { get; private set; }
+
+    /// <summary>
+    /// How many pictures were decoded while a frame was being drawn, because no preload had made them: a picture a
+    /// scene shows that its load did not find.
+    /// </summary>
+    public long DecodedWhileDrawing { get; private set; }
+
+    public PictureRasterJobState RasterJob => _job is null ? PictureRasterJobState.Idle : PictureRasterJobState.Running;
 
     /// <summary>The sprite's pixels, or none when its picture is missing or broken.</summary>
-    public SpritePixels? Get(Sprite sprite) => sprite.Pixels ?? Cached(sprite.Name, sprite.SourcePath);
-
-    /// <summary>The picture's own size in canvas units, or none when it cannot be loaded.</summary>
-    public Vector2? NativeSize(string spriteName) =>
-        Cached(spriteName, null) is { } pixels ? new Vector2(pixels.Width, pixels.Height) / _rasterScale : null;
-
-    private SpritePixels? Cached(string name, string? sourcePath)
+    public SpritePixels? Get(Sprite sprite)
     {
-        if (!_byName.TryGetValue(name, out SpritePixels? pixels))
+        if (sprite.Pixels is { } own)
         {
-            pixels = Load(name, sourcePath);
-            _byName[name] = pixels;
+            return own;
         }
 
-        return pixels;
+        if (!_byName.TryGetValue(sprite.Name, out PictureEntry? entry))
+        {
+            DecodedWhileDrawing++;
+            entry = Load(sprite.Name, sprite.SourcePath ?? _locateFile(sprite.Name));
+        }
+
+        return entry.Pixels;
     }
 
-    private SpritePixels? Load(string name, string? sourcePath)
+    /// <summary>The picture's own size in canvas units, or none when it cannot be loaded.</summary>
+    public Vector2? NativeSize(string spriteName)
     {
-        SpritePixels? pixels = Decode(name, sourcePath, out string? problem);
-        if (problem is not null)
-        {
-            _log.Warning(problem);
-        }
-
-        return pixels;
+        PictureEntry entry = _byName.TryGetValue(spriteName, out PictureEntry? kept) ? kept : Load(spriteName, _locateFile(spriteName));
+        return entry.Pixels is { } pixels ? new Vector2(pixels.Width, pixels.Height) / entry.Scale : null;
     }
 
     /// <summary>
-    /// Decodes the pictures of <paramref name="sprites"/> not yet kept, several at once, so that a scene's first
-    /// frame finds them ready instead of decoding them one after another while it draws. Problems are reported
-    /// as a draw would, in the sprites' order.
+    /// Makes the pictures of <paramref name="sprites"/> not yet kept at the scale wanted, several at once, so that a
+    /// scene's first frame finds them ready instead of decoding them one after another while it draws. With a
+    /// <paramref name="screenScale"/>, pictures are made for that scale from now on. Problems are reported as a draw
+    /// would, in the sprites' order.
     /// </summary>
-    public void Preload(IReadOnlyList<Sprite> sprites)
+    public void Preload(IReadOnlyList<Sprite> sprites, float? screenScale = null)
     {
-        var wanted = new List<Sprite>();
+        if (screenScale is { } scale)
+        {
+            UseScale(scale);
+        }
+
+        var wanted = new List<(Sprite Sprite, PictureEntry? Kept)>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (Sprite sprite in sprites)
         {
-            if (sprite.Pixels is null && !_byName.ContainsKey(sprite.Name) && seen.Add(sprite.Name))
+            if (sprite.Pixels is not null || !seen.Add(sprite.Name))
             {
-                wanted.Add(sprite);
+                continue;
+            }
+
+            PictureEntry? kept = _byName.GetValueOrDefault(sprite.Name);
+            if (kept is null || IsAtOtherScale(kept))
+            {
+                wanted.Add((sprite, kept));
             }
         }
 
@@ -75,46 +97,178 @@ public sealed class PictureLibrary
         var paths = new string?[wanted.Count];
         for (int i = 0; i < wanted.Count; i++)
         {
-            paths[i] = wanted[i].SourcePath ?? _locateFile(wanted[i].Name);
+            paths[i] = wanted[i].Kept is { } kept ? kept.Path : wanted[i].Sprite.SourcePath ?? _locateFile(wanted[i].Sprite.Name);
         }
 
+        float at = RasterScale;
         var decoded = new (SpritePixels? Pixels, string? Problem)[wanted.Count];
         Parallel.For(0, wanted.Count, i =>
         {
-            SpritePixels? pixels = DecodeFile(wanted[i].Name, paths[i], out string? problem);
+            SpritePixels? pixels = DecodeFile(wanted[i].Sprite.Name, paths[i], at, out string? problem);
             decoded[i] = (pixels, problem);
         });
 
         for (int i = 0; i < wanted.Count; i++)
         {
-            if (decoded[i].Problem is { } problem)
+            (SpritePixels? pixels, string? problem) = decoded[i];
+            if (wanted[i].Kept is { } kept)
             {
-                _log.Warning(problem);
+                Replace(kept, pixels, problem, at);
+                continue;
             }
 
-            _byName[wanted[i].Name] = decoded[i].Pixels;
+            if (problem is not null)
+            {
+                _log.Warning(problem + "; it is not drawn");
+            }
+
+            _byName[wanted[i].Sprite.Name] = new PictureEntry(paths[i], pixels, PictureEntry.ScaleOf(paths[i], at));
         }
     }
 
-    private SpritePixels? Decode(string name, string? sourcePath, out string? problem) =>
-        DecodeFile(name, sourcePath ?? _locateFile(name), out problem);
+    /// <summary>
+    /// Before a frame is drawn, on the frames' thread: takes in pictures made again since the last frame and, when
+    /// the screen's scale has changed, starts making the kept SVG pictures again at the new one on pool threads.
+    /// Until they are ready the frames draw the old pixels, stretched to the same place.
+    /// </summary>
+    public void BeginFrame(float screenScale)
+    {
+        if (_job is { IsDone: true })
+        {
+            AdoptJob();
+        }
 
-    private SpritePixels? DecodeFile(string name, string? path, out string? problem)
+        UseScale(screenScale);
+        if (_job is null && _someAtOtherScale)
+        {
+            StartJob();
+        }
+    }
+
+    /// <summary>Waits for the pictures being made again and takes them in (for screenshots and tests).</summary>
+    public void WaitForRasters()
+    {
+        if (_job is not null)
+        {
+            _job.Wait();
+            AdoptJob();
+        }
+    }
+
+    /// <summary>
+    /// Reads a changed picture file again into every picture kept from it. A file that no longer loads is reported
+    /// and the old pixels are kept; false then. A file nothing was kept from is read when first wanted: true.
+    /// </summary>
+    public bool Reload(string file)
+    {
+        string full = Path.GetFullPath(file);
+        bool loads = true;
+        foreach ((string name, PictureEntry entry) in _byName)
+        {
+            if (entry.Path is null || !string.Equals(Path.GetFullPath(entry.Path), full, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            float at = PictureEntry.ScaleOf(entry.Path, RasterScale);
+            SpritePixels? pixels = DecodeFile(name, entry.Path, at, out string? problem);
+            if (pixels is null)
+            {
+                _log.Warning($"{problem}; the picture as it was before is kept");
+                loads = false;
+                continue;
+            }
+
+            entry.Pixels = pixels;
+            entry.Scale = at;
+        }
+
+        return loads;
+    }
+
+    private void UseScale(float screenScale)
+    {
+        float scale = Desktop.RasterScale.For(screenScale, screenScale);
+        if (scale != RasterScale)
+        {
+            RasterScale = scale;
+            _someAtOtherScale = true;
+        }
+    }
+
+    private bool IsAtOtherScale(PictureEntry entry) => entry.IsVector && entry.Pixels is not null && entry.Scale != RasterScale;
+
+    private void StartJob()
+    {
+        _toRaster.Clear();
+        foreach ((string name, PictureEntry entry) in _byName)
+        {
+            if (IsAtOtherScale(entry))
+            {
+                _toRaster.Add((name, entry));
+            }
+        }
+
+        _someAtOtherScale = false;
+        if (_toRaster.Count > 0)
+        {
+            _job = new PictureRasterJob(_toRaster, RasterScale);
+        }
+    }
+
+    private void AdoptJob()
+    {
+        PictureRasterJob job = _job!;
+        _job = null;
+        job.Adopt(_log);
+        if (job.Scale != RasterScale)
+        {
+            _someAtOtherScale = true;
+        }
+    }
+
+    private void Replace(PictureEntry entry, SpritePixels? pixels, string? problem, float scale)
+    {
+        if (pixels is null)
+        {
+            _log.Warning($"{problem}; the picture made before is kept");
+            return;
+        }
+
+        entry.Pixels = pixels;
+        entry.Scale = scale;
+    }
+
+    private PictureEntry Load(string name, string? path)
+    {
+        SpritePixels? pixels = DecodeFile(name, path, RasterScale, out string? problem);
+        if (problem is not null)
+        {
+            _log.Warning(problem + "; it is not drawn");
+        }
+
+        var entry = new PictureEntry(path, pixels, PictureEntry.ScaleOf(path, RasterScale));
+        _byName[name] = entry;
+        return entry;
+    }
+
+    /// <summary>Safe on any thread: it reads the file and touches nothing of the library.</summary>
+    internal static SpritePixels? DecodeFile(string name, string? path, float scale, out string? problem)
     {
         problem = null;
         if (path is null)
         {
-            problem = $"picture \"{name}\": no .svg or .png file of that name among the sprites; it is not drawn";
+            problem = $"picture \"{name}\": no .svg or .png file of that name among the sprites";
             return null;
         }
 
         try
         {
-            return PictureDecoder.Decode(path, _rasterScale);
+            return PictureDecoder.Decode(path, scale);
         }
         catch (PictureLoadException e)
         {
-            problem = $"picture \"{name}\": {e.Message}; it is not drawn";
+            problem = $"picture \"{name}\": {e.Message}";
             return null;
         }
     }

@@ -14,11 +14,19 @@ internal static class SkiaPixels
 
     public static SpritePixels ReadStraight(SKPixmap source, int width, int height)
     {
-        var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         byte[] rgba = new byte[width * height * 4];
+        ReadStraight(source, rgba, width, height);
+        return new SpritePixels(width, height, rgba);
+    }
+
+    /// <summary>Reads width × height pixels of the source, straight RGBA, into the target rows.</summary>
+    public static void ReadStraight(SKPixmap source, Span<byte> target, int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(target.Length, width * height * 4, nameof(target));
+        var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         unsafe
         {
-            fixed (byte* p = rgba)
+            fixed (byte* p = target)
             {
                 if (!source.ReadPixels(straight, (IntPtr)p, width * 4, 0, 0))
                 {
@@ -26,8 +34,6 @@ internal static class SkiaPixels
                 }
             }
         }
-
-        return new SpritePixels(width, height, rgba);
     }
 
     /// <summary>An image over the pixels (copied, so the image stays valid whatever happens to the array).</summary>

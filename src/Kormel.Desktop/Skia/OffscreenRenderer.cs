@@ -18,6 +18,7 @@ public sealed class OffscreenRenderer : IDisposable
     private const int BandRows = 32;
 
     private readonly DrawListBuilder _builder = new();
+    private readonly PictureLibrary _pictures;
     private readonly DrawList _list = new();
     private readonly SkiaDrawPlan _plan;
     private readonly BandPainter _painter;
@@ -32,6 +33,7 @@ public sealed class OffscreenRenderer : IDisposable
     /// <summary>A renderer with <paramref name="bandRows"/> rows per band and that many pool threads helping the caller.</summary>
     internal OffscreenRenderer(PictureLibrary pictures, FontSet fonts, int bandRows, int helperThreads)
     {
+        _pictures = pictures;
         Textures = new TextureCache<SKImage>(new SkiaTextureUploader(), pictures, new TextRasterizer(fonts));
         _plan = new SkiaDrawPlan(Textures);
         _bandRows = bandRows;
@@ -45,6 +47,7 @@ public sealed class OffscreenRenderer : IDisposable
     {
         SkiaFrame frame = FrameFor(world.ScreenSize);
         _builder.Build(world, _list);
+        _pictures.BeginFrame(_builder.ScreenScale);
         _plan.Build(_list, new Vector2(frame.Width, frame.Height));
         _painter.Draw(frame.Bands, _plan, FrameColors.Background);
         Textures.EndFrame();

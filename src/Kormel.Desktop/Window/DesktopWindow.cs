@@ -24,6 +24,7 @@ public sealed unsafe class DesktopWindow : IDisposable
     private const SDL.SDL_InitFlags Video = SDL.SDL_InitFlags.SDL_INIT_VIDEO;
 
     private readonly DrawListBuilder _builder = new();
+    private readonly PictureLibrary _pictures;
     private readonly DrawList _list = new();
     private readonly WindowInput _input = new();
     private readonly CursorAutoHide _cursor;
@@ -77,6 +78,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         }
 
         _open = true;
+        _pictures = pictures;
         SDL_SetWindowMinimumSize(_window, MinWidthPixels, MinHeightPixels);
         SDL_SetWindowPosition(_window, place.X, place.Y);
         SDL_SetRenderVSync(_renderer, 1);
@@ -269,6 +271,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         SDL_SetRenderDrawColor(_renderer, FrameColors.BackgroundRed, FrameColors.BackgroundGreen, FrameColors.BackgroundBlue, 255);
         SDL_RenderClear(_renderer);
         _builder.Build(world, _list);
+        _pictures.BeginFrame(_builder.ScreenScale);
         _frames.Draw(_list, world.ScreenSize);
         SpritePixels? frame = capture ? ReadFrame() : null;
         SDL_RenderPresent(_renderer);

@@ -7,15 +7,18 @@ namespace Kormel.Platform;
 /// the .wav and .ogg clips of a folder (lengths from their headers; the device loads the samples from
 /// <see cref="AudioClip.DeviceData"/>, the file's full path), and sprites by name below Sprites/ (.svg, then
 /// .png). Folder and file names match ignoring letter case. A file that cannot be read is skipped with a warning.
+/// A picture or sound edited while the game runs is read again (<see cref="Reload"/>).
 /// </summary>
-public sealed class ContentResourceStore : IResourceStore
+public sealed class ContentResourceStore : IResourceStore, IContentFileReloader
 {
     private static readonly string[] TextExtensions = [".json", ".txt"];
     private static readonly string[] SpriteExtensions = [".svg", ".png"];
+    private const string SpriteFolder = "Sprites/";
 
     private readonly ContentFolder _content;
     private readonly ILog? _log;
     private readonly Dictionary<string, IReadOnlyList<AudioClip>> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip> _clipsByFile = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite?> _sprites = new(StringComparer.Ordinal);
     private readonly Lock _lock = new();
 
@@ -80,6 +83,88 @@ public sealed class ContentResourceStore : IResourceStore
         }
     }
 
+    public IReadOnlyList<Sprite> LoadedSprites()
+    {
+        lock (_lock)
+        {
+            var sprites = new List<Sprite>(_sprites.Count);
+            foreach (Sprite? sprite in _sprites.Values)
+            {
+                if (sprite is not null)
+                {
+                    sprites.Add(sprite);
+                }
+            }
+
+            return sprites;
+        }
+    }
+
+    /// <summary>
+    /// A changed picture is checked and its sprite made anew at the next load; a changed clip is checked and every
+    /// clip of that file takes its new length. A file that no longer loads keeps what was read before.
+    /// </summary>
+    public bool Reload(string file)
+    {
+        string full = Path.GetFullPath(file);
+        string shown = _content.RelativeName(full);
+        if (IsClip(full))
+        {
+            return ReloadClip(full, shown);
+        }
+
+        if (!SpriteExtensions.Contains(Path.GetExtension(full), StringComparer.OrdinalIgnoreCase) ||
+            !shown.StartsWith(SpriteFolder, StringComparison.OrdinalIgnoreCase))
+        {
+            return true;
+        }
+
+        if (!ImageSize.TryRead(full, out _, out string error, out int line))
+        {
+            _log?.Warning($"{shown}:{line}: {error}; the picture as it was before is kept");
+            return false;
+        }
+
+        string name = Path.ChangeExtension(shown[SpriteFolder.Length..], null);
+        lock (_lock)
+        {
+            // Names match files ignoring letter case, so each spelling that found this file is made anew.
+            foreach (string spelling in _sprites.Keys.Where(k => string.Equals(k, name, StringComparison.OrdinalIgnoreCase)).ToList())
+            {
+                _sprites.Remove(spelling);
+            }
+        }
+
+        return true;
+    }
+
+    private bool ReloadClip(string full, string shown)
+    {
+        if (!TryLength(full, out float seconds, out string error))
+        {
+            _log?.Warning($"{shown}: {error}; the sound as it was before is kept");
+            return false;
+        }
+
+        lock (_lock)
+        {
+            if (_clipsByFile.TryGetValue(full, out AudioClip? clip))
+            {
+                clip.Retime(seconds);
+                return true;
+            }
+
+            // A clip new to its folder is listed at the folder's next load, beside the clips already handed out.
+            string? folderOfFile = Path.GetDirectoryName(full);
+            foreach (string folder in _clips.Keys.Where(f => string.Equals(_content.ResolveFolder(f), folderOfFile, StringComparison.Ordinal)).ToList())
+            {
+                _clips.Remove(folder);
+            }
+        }
+
+        return true;
+    }
+
     private ReadOnlyCollection<AudioClip> ReadClips(string folder)
     {
         string? path = _content.ResolveFolder(folder);
@@ -106,7 +191,14 @@ public sealed class ContentResourceStore : IResourceStore
 
             if (TryLength(file, out float seconds, out string error))
             {
-                clips.Add(new AudioClip(name, seconds, file));
+                // A folder read again hands out the clips it handed out before, so a reload retimes them all.
+                if (!_clipsByFile.TryGetValue(file, out AudioClip? clip))
+                {
+                    clip = new AudioClip(name, seconds, file);
+                    _clipsByFile[file] = clip;
+                }
+
+                clips.Add(clip);
             }
             else
             {
@@ -144,7 +236,7 @@ public sealed class ContentResourceStore : IResourceStore
 
     private Sprite? ReadSprite(string name)
     {
-        string? file = _content.ResolveFile("Sprites/" + name, SpriteExtensions);
+        string? file = _content.ResolveFile(SpriteFolder + name, SpriteExtensions);
         if (file is null)
         {
             return null;

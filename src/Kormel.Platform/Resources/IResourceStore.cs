@@ -12,6 +12,9 @@ public interface IResourceStore
     /// <summary>A sprite by resource name ("kitchen/apple"), or none.</summary>
     Sprite? LoadSprite(string name);
 
+    /// <summary>Every sprite handed out so far, scenes' and templates' alike, so their pictures can be made before they are drawn.</summary>
+    IReadOnlyList<Sprite> LoadedSprites() => [];
+
     /// <summary>The folder the shipped files lie in, when they lie in one; the URL opener admits file links below it.</summary>
     string? ContentRoot => null;
 

@@ -22,8 +22,8 @@ internal sealed class KitchenScene : HeadlessGame
 
     private const string MusicPrefix = "bg_";
 
-    private KitchenScene(KitchenScene? previous, Action<KitchenScene>? beforeStart, Kormel.Desktop.HouseAdScreen? ads = null)
-        : base(previous, SceneName, ads: ads)
+    private KitchenScene(KitchenScene? previous, Action<KitchenScene>? beforeStart, Kormel.Desktop.HouseAdScreen? ads = null, string? content = null)
+        : base(previous, SceneName, ads: ads, content: content)
     {
         beforeStart?.Invoke(this);
 
@@ -39,6 +39,9 @@ internal sealed class KitchenScene : HeadlessGame
 
     /// <summary>Opens the kitchen; <paramref name="beforeStart"/> runs before its first frame.</summary>
     public static KitchenScene Open(Action<KitchenScene>? beforeStart = null) => new(previous: null, beforeStart);
+
+    /// <summary>Opens the kitchen of a copy of the game's content folder, which the test may edit.</summary>
+    public static KitchenScene OpenOn(string content) => new(previous: null, beforeStart: null, content: content);
 
     /// <summary>Opens the kitchen with the game's house ad networks drawing on <paramref name="ads"/>.</summary>
     public static KitchenScene OpenWithAds(Kormel.Desktop.HouseAdScreen ads, Action<KitchenScene>? beforeStart = null) => new(previous: null, beforeStart, ads);

@@ -19,9 +19,10 @@ internal abstract class HeadlessGame : IDisposable
     /// yet. Without <paramref name="previous"/> it is a first start on a data folder of its own, else a restart on
     /// the saved files of that run. A first start has the privacy policy accepted already unless
     /// <paramref name="privacyAccepted"/> is false, so that only the tests of the privacy panel meet it. A
-    /// <paramref name="random"/> source makes every draw of the run repeatable.
+    /// <paramref name="random"/> source makes every draw of the run repeatable. A <paramref name="content"/> folder
+    /// (a copy of the game's, for a test that edits it) stands in for the game's own.
     /// </summary>
-    protected HeadlessGame(HeadlessGame? previous, string? scene, bool privacyAccepted = true, IRandomSource? random = null, Kormel.Desktop.HouseAdScreen? ads = null)
+    protected HeadlessGame(HeadlessGame? previous, string? scene, bool privacyAccepted = true, IRandomSource? random = null, Kormel.Desktop.HouseAdScreen? ads = null, string? content = null)
     {
         if (previous is null)
         {
@@ -37,7 +38,7 @@ internal abstract class HeadlessGame : IDisposable
             DataFolder = previous.DataFolder;
         }
 
-        string content = GameContent.Folder;
+        content ??= GameContent.Folder;
         var resources = new ContentResourceStore(content);
         HostOptions options = HostOptions.ForTests(DataFolder, resources, new ArabicShaper()) with
         {

@@ -16,7 +16,7 @@ public sealed class SdlAudioDeviceTests
         try
         {
             Skip.If(device is SilentAudioDevice, "no sound device here; .ci/run gives the window library a sound card that plays to nowhere");
-            WriteTone(wav, seconds: 0.1f);
+            ToneWav.Write(wav, seconds: 0.1f);
             var clip = new AudioClip("tone", 0.1f, wav);
 
             IAudioVoice first = device.Play(clip, 0.5f);
@@ -68,27 +68,41 @@ public sealed class SdlAudioDeviceTests
         }
     }
 
-    /// <summary>A mono 16-bit sine tone.</summary>
-    private static void WriteTone(string path, float seconds)
+    [SkippableFact]
+    public void A_changed_clip_file_is_loaded_again_for_the_next_plays_and_a_broken_one_keeps_the_old_sound()
     {
-        const int Rate = 22050;
-        int samples = (int)(Rate * seconds);
-        using var writer = new BinaryWriter(File.Create(path));
-        writer.Write("RIFF"u8);
-        writer.Write(36 + samples * 2);
-        writer.Write("WAVEfmt "u8);
-        writer.Write(16);
-        writer.Write((short)1);
-        writer.Write((short)1);
-        writer.Write(Rate);
-        writer.Write(Rate * 2);
-        writer.Write((short)2);
-        writer.Write((short)16);
-        writer.Write("data"u8);
-        writer.Write(samples * 2);
-        for (int i = 0; i < samples; i++)
+        var log = new CapturingLog();
+        IAudioDevice device = SdlAudioDevice.Open(log);
+        string wav = Path.Combine(Path.GetTempPath(), $"kormel-tone-{Guid.NewGuid():N}.wav");
+        try
         {
-            writer.Write((short)(MathF.Sin(i * 2f * MathF.PI * 440f / Rate) * 8000f));
+            Skip.If(device is not SdlAudioDevice, "no sound device here; .ci/run gives the window library a sound card that plays to nowhere");
+            var sdl = (SdlAudioDevice)device;
+            ToneWav.Write(wav, seconds: 0.1f);
+            var clip = new AudioClip("tone", 0.1f, wav);
+            Assert.True(sdl.Reload(wav), "a file not played yet is read when first played");
+            IAudioVoice playing = device.Play(clip, 1f);
+            int before = sdl.LoadedSound(wav)!.Length;
+
+            ToneWav.Write(wav, seconds: 0.3f);
+            Assert.True(sdl.Reload(wav));
+
+            Assert.Equal(before * 3, sdl.LoadedSound(wav)!.Length);
+            Assert.True(playing.Advance(Frame), "the voice started before the change plays on");
+            Assert.True(device.Play(clip, 1f).IsPlaying);
+
+            File.WriteAllText(wav, "RIFF");
+            Assert.False(sdl.Reload(wav));
+
+            Assert.Equal(before * 3, sdl.LoadedSound(wav)!.Length);
+            string warning = Assert.Single(log.TextsOf(LogLevel.Warning));
+            Assert.StartsWith(wav + ": the changed sound cannot be loaded", warning, StringComparison.Ordinal);
+            Assert.EndsWith("; the sound as it was before is kept", warning, StringComparison.Ordinal);
+        }
+        finally
+        {
+            (device as IDisposable)?.Dispose();
+            File.Delete(wav);
         }
     }
 }

@@ -99,15 +99,4 @@ public sealed class TextureCacheTests : IDisposable
         _cache.Dispose();
         _fonts.Dispose();
     }
-
-    private sealed class CountingUploader : ITextureUploader<int>
-    {
-        public int Uploads { get; private set; }
-
-        public List<int> Released { get; } = [];
-
-        public int Upload(SpritePixels pixels) => ++Uploads;
-
-        public void Release(int texture) => Released.Add(texture);
-    }
 }
