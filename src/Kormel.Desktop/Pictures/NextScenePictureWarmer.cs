@@ -14,7 +14,10 @@ public sealed class NextScenePictureWarmer
     private readonly ContentSceneSource _scenes;
     private readonly ContentResourceStore _resources;
     private readonly PictureLibrary _pictures;
-    private bool _sceneIsNew;
+    // Scene loads seen, and the load whose next scenes were last asked for: a scene loaded before this warmer was
+    // made is warmed for at the first frame after.
+    private int _loads;
+    private int _warmedFor = -1;
 
     public NextScenePictureWarmer(World world, ContentSceneSource scenes, ContentResourceStore resources, PictureLibrary pictures)
     {
@@ -22,18 +25,18 @@ public sealed class NextScenePictureWarmer
         _scenes = scenes;
         _resources = resources;
         _pictures = pictures;
-        world.Scenes.SceneLoaded += _ => _sceneIsNew = true;
+        world.Scenes.SceneLoaded += _ => _loads++;
     }
 
     /// <summary>After a frame is drawn, on the frames' thread: after a scene's first, its next scenes' pictures are asked for.</summary>
     public void AfterFrame()
     {
-        if (!_sceneIsNew)
+        if (_warmedFor == _loads)
         {
             return;
         }
 
-        _sceneIsNew = false;
+        _warmedFor = _loads;
         string scene = _world.Scenes.ActiveSceneName;
         _pictures.WarmAhead(() => FilesAhead(scene));
     }
