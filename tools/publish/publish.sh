@@ -31,11 +31,9 @@ natives_of() {
 
 # Another platform's natives in a folder: what a library of the wrong platform would leave there.
 foreign_of() {
-    case "$1" in
-        linux-x64) echo "SDL3.dll libSkiaSharp.dll libHarfBuzzSharp.dll libSDL3.dylib libSkiaSharp.dylib libHarfBuzzSharp.dylib" ;;
-        win-x64) echo "libSDL3.so libSkiaSharp.so libHarfBuzzSharp.so libSDL3.dylib libSkiaSharp.dylib libHarfBuzzSharp.dylib" ;;
-        osx-arm64) echo "libSDL3.so libSkiaSharp.so libHarfBuzzSharp.so SDL3.dll libSkiaSharp.dll libHarfBuzzSharp.dll" ;;
-    esac
+    for other in linux-x64 win-x64 osx-arm64; do
+        [ "$other" = "$1" ] || echo -n "$(natives_of "$other") "
+    done
 }
 
 for rid in "${rids[@]}"; do

@@ -7,16 +7,26 @@ namespace Kormel.Pretend;
 /// </summary>
 public sealed class PtdCollisionController : IComponentController
 {
+    // Building the index measures every area once; it pays when the tasks would try far more candidates than that.
+    private const int CandidatesPerColliderForIndex = 2;
+
     private readonly IGameController m_gameController;
     private readonly List<ICollider> m_colliders = [];
     private readonly List<CollisionTask> m_collisionTasks = [];
 
     // The tasks of the current pass: a fired trigger can make other controllers drop tasks while the pass runs.
     private readonly List<CollisionTask> _pass = [];
+    private readonly CollisionAreaIndex _index = new();
+    private readonly CollisionCheck _check = new();
+
+    // The candidates of all pending tasks together: what a frame's plain scan would try.
+    private int _pendingCandidates;
 
     public PtdCollisionController(IGameController gameController) => m_gameController = gameController;
 
     public IReadOnlyList<CollisionTask> PendingTasks => m_collisionTasks;
+
+    internal CollisionSearch Search { get; set; }
 
     public void RetainComponent(IComponent comp)
     {
@@ -49,6 +59,7 @@ public sealed class PtdCollisionController : IComponentController
         }
 
         var candidates = new List<ICollider>();
+        var registrations = new List<int>();
         for (int c = 0; c < m_colliders.Count; c++)
         {
             ICollider candidate = m_colliders[c];
@@ -70,15 +81,18 @@ public sealed class PtdCollisionController : IComponentController
                 if (CollisionGeometry.IsNear(moved, other))
                 {
                     candidates.Insert(0, candidate);
+                    registrations.Insert(0, c);
                 }
                 else
                 {
                     candidates.Add(candidate);
+                    registrations.Add(c);
                 }
             }
         }
 
-        m_collisionTasks.Add(new CollisionTask(obj, targets, candidates));
+        m_collisionTasks.Add(new CollisionTask(obj, targets, candidates, registrations));
+        _pendingCandidates += candidates.Count;
     }
 
     private static List<ICollider> ActiveColliders(PtdObject obj)
@@ -108,6 +122,7 @@ public sealed class PtdCollisionController : IComponentController
 
         _pass.Clear();
         _pass.AddRange(m_collisionTasks);
+        bool indexed = UsesIndex();
         int pass = CollisionPass.Next();
         for (int i = 0; i < _pass.Count; i++)
         {
@@ -117,7 +132,12 @@ public sealed class PtdCollisionController : IComponentController
                 continue;
             }
 
-            if (task.CheckCollision(pass) is { } collided)
+            if (indexed && _index.Pass != pass)
+            {
+                _index.Build(m_colliders, pass);
+            }
+
+            if ((indexed ? _check.Indexed(task, _index, m_colliders) : _check.Scan(task, pass)) is { } collided)
             {
                 task.State = CollisionTaskState.Found;
                 m_gameController.OnComponentProcessed(this, collided);
@@ -132,9 +152,22 @@ public sealed class PtdCollisionController : IComponentController
         {
             if (m_collisionTasks[i].State != CollisionTaskState.Pending)
             {
-                m_collisionTasks.RemoveAt(i);
+                RemoveTaskAt(i);
             }
         }
+    }
+
+    private bool UsesIndex() => Search switch
+    {
+        CollisionSearch.Scan => false,
+        CollisionSearch.Index => true,
+        _ => _pendingCandidates > CandidatesPerColliderForIndex * m_colliders.Count,
+    };
+
+    private void RemoveTaskAt(int i)
+    {
+        _pendingCandidates -= m_collisionTasks[i].CheckedColliders.Count;
+        m_collisionTasks.RemoveAt(i);
     }
 
     /// <summary>Another controller dealt with the object, so its pending collisions are dropped (ids compared exactly).</summary>
@@ -147,7 +180,7 @@ public sealed class PtdCollisionController : IComponentController
             if (string.Equals(task.Owner.ObjectId, id, StringComparison.Ordinal))
             {
                 task.State = CollisionTaskState.Dropped;
-                m_collisionTasks.RemoveAt(i);
+                RemoveTaskAt(i);
             }
         }
     }

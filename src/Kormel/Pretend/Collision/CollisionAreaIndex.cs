@@ -1,0 +1,61 @@
+namespace Kormel.Pretend;
+
+/// <summary>
+/// The collider areas of a scene that can be hit in one checking pass, measured once and sorted into a grid, so
+/// that the check of a task finds the areas its targets overlap without trying every candidate. It is built
+/// again for each pass, because a fired trigger may have moved, hidden or switched off anything.
+/// </summary>
+internal sealed class CollisionAreaIndex
+{
+    private readonly CollisionAreaGrid _grid = new();
+    private readonly List<(int Registration, int Area)> _areas = [];
+    private readonly List<int> _found = [];
+
+    /// <summary>The checking pass it was built for; 0 before its first build.</summary>
+    public int Pass { get; private set; }
+
+    /// <summary>
+    /// Measures every area of the colliders that can be hit now, in checking pass <paramref name="pass"/>; a
+    /// collider is known by its place in <paramref name="colliders"/>, its registration number.
+    /// </summary>
+    public void Build(IReadOnlyList<ICollider> colliders, int pass)
+    {
+        _grid.Clear();
+        _areas.Clear();
+        for (int c = 0; c < colliders.Count; c++)
+        {
+            ICollider collider = colliders[c];
+            if (!CollisionCheck.CanBeHit(collider))
+            {
+                continue;
+            }
+
+            IReadOnlyList<ColliderData> areas = collider.Colliders;
+            for (int d = 0; d < areas.Count; d++)
+            {
+                if (areas[d].m_area is { } rect)
+                {
+                    _grid.Add(areas[d].AreaInPass(rect, pass));
+                    _areas.Add((c, d));
+                }
+            }
+        }
+
+        _grid.Build();
+        Pass = pass;
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="hits"/> every area that <paramref name="box"/> intersects, as its collider's
+    /// registration number and its index in the collider's areas, in no particular order.
+    /// </summary>
+    public void Find(Box box, List<(int Registration, int Area)> hits)
+    {
+        _found.Clear();
+        _grid.Find(box, _found);
+        for (int i = 0; i < _found.Count; i++)
+        {
+            hits.Add(_areas[_found[i]]);
+        }
+    }
+}

@@ -1,0 +1,152 @@
+using System.Runtime.InteropServices;
+
+namespace Kormel.Pretend;
+
+/// <summary>
+/// The check of collision tasks, one task at a time, with working storage shared by all the tasks it checks,
+/// so that a check that finds nothing allocates nothing and touches little memory of its task's own.
+/// </summary>
+internal sealed class CollisionCheck
+{
+    // The overlap offered to the triggers; one that fires copies it into its event.
+    private readonly OnCollideData _probe = new();
+    private readonly List<Box> _targetAreas = [];
+    private readonly List<(int Registration, int Area)> _hits = [];
+    private readonly List<CandidateHit> _ordered = [];
+
+    /// <summary>Every target area against every candidate area, in order, with the areas measured once in checking pass <paramref name="pass"/>.</summary>
+    public ICollider? Scan(CollisionTask task, int pass)
+    {
+        IReadOnlyList<ICollider> targets = task.Targets;
+        IReadOnlyList<ICollider> candidates = task.CheckedColliders;
+        for (int t = 0; t < targets.Count; t++)
+        {
+            ICollider target = targets[t];
+            if (target.Owner.IsInAction)
+            {
+                continue;
+            }
+
+            IReadOnlyList<ColliderData> targetAreas = target.Colliders;
+            MeasureTargetAreas(targetAreas, pass);
+            for (int c = 0; c < candidates.Count; c++)
+            {
+                ICollider candidate = candidates[c];
+                if (!CanBeHit(candidate))
+                {
+                    continue;
+                }
+
+                IReadOnlyList<ColliderData> otherAreas = candidate.Colliders;
+                for (int i = 0; i < targetAreas.Count; i++)
+                {
+                    if (targetAreas[i].m_area is null)
+                    {
+                        continue;
+                    }
+
+                    Box area = _targetAreas[i];
+                    for (int d = 0; d < otherAreas.Count; d++)
+                    {
+                        ColliderData other = otherAreas[d];
+                        if (other.m_area is not null && RectExt.Intersects(area, other.AreaInPass(other.m_area, pass))
+                            && Offer(target, targetAreas[i], candidate, other))
+                        {
+                            return target;
+                        }
+                    }
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// As <see cref="Scan"/>, finding the overlapping areas through <paramref name="index"/>, built for the current
+    /// pass over <paramref name="registered"/>: the same overlaps are offered in the same order, by the candidate's
+    /// place, the target's area and the candidate's area.
+    /// </summary>
+    public ICollider? Indexed(CollisionTask task, CollisionAreaIndex index, IReadOnlyList<ICollider> registered)
+    {
+        IReadOnlyList<ICollider> targets = task.Targets;
+        for (int t = 0; t < targets.Count; t++)
+        {
+            ICollider target = targets[t];
+            if (target.Owner.IsInAction)
+            {
+                continue;
+            }
+
+            IReadOnlyList<ColliderData> targetAreas = target.Colliders;
+            MeasureTargetAreas(targetAreas, index.Pass);
+            OrderHits(task.Places, targetAreas, index);
+            for (int h = 0; h < _ordered.Count; h++)
+            {
+                CandidateHit hit = _ordered[h];
+                ICollider candidate = registered[hit.Registration];
+                if (Offer(target, targetAreas[hit.TargetArea], candidate, candidate.Colliders[hit.OtherArea]))
+                {
+                    return target;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    // Every overlap of a target area with a candidate's area, once for each place of the candidate, in checking order.
+    private void OrderHits(CandidatePlaces places, IReadOnlyList<ColliderData> targetAreas, CollisionAreaIndex index)
+    {
+        _ordered.Clear();
+        for (int i = 0; i < targetAreas.Count; i++)
+        {
+            if (targetAreas[i].m_area is null)
+            {
+                continue;
+            }
+
+            _hits.Clear();
+            index.Find(_targetAreas[i], _hits);
+            for (int h = 0; h < _hits.Count; h++)
+            {
+                (int registration, int area) = _hits[h];
+                if (!places.TryFind(registration, out int first, out int end))
+                {
+                    continue;
+                }
+
+                for (int at = first; at < end; at++)
+                {
+                    _ordered.Add(new CandidateHit(places.PlaceAt(at), i, area, registration));
+                }
+            }
+        }
+
+        CollectionsMarshal.AsSpan(_ordered).Sort();
+    }
+
+    // The overlap goes to the moved object's triggers, then to the other's; objects stuck to the same parent are let be.
+    private bool Offer(ICollider target, ColliderData targetArea, ICollider candidate, ColliderData otherArea)
+    {
+        _probe.Set(target, targetArea, candidate, otherArea);
+        return !_probe.IsSticking() && (target.ShouldCollide(_probe) || candidate.ShouldCollide(_probe));
+    }
+
+    private void MeasureTargetAreas(IReadOnlyList<ColliderData> areas, int pass)
+    {
+        _targetAreas.Clear();
+        for (int i = 0; i < areas.Count; i++)
+        {
+            _targetAreas.Add(areas[i].m_area is { } rect ? areas[i].AreaInPass(rect, pass) : default);
+        }
+    }
+
+    /// <summary>
+    /// Whether a candidate can be collided with now: a collider switched off after the drop is passed over; so is
+    /// one whose object cannot be seen, since a child cannot mean to drop something onto an object that is hidden
+    /// or was swallowed.
+    /// </summary>
+    public static bool CanBeHit(ICollider candidate) =>
+        candidate.IsActive && !candidate.Owner.IsDestroyed && candidate.Owner.Node.ActiveInHierarchy;
+}
