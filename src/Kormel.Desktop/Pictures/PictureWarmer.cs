@@ -47,11 +47,16 @@ internal sealed class PictureWarmer
         _worker.Start();
     }
 
-    /// <summary>Stops making pictures after the one being made; what is made stays ready.</summary>
+    /// <summary>Stops making pictures; what is made stays ready, the one being made is not kept.</summary>
     public void Cancel()
     {
         _cancel?.Cancel();
         _cancel = null;
+        lock (_lock)
+        {
+            // The load that cancels makes the rest itself: a picture finished after this would be made twice and kept.
+            _request++;
+        }
     }
 
     /// <summary>Until the worker has made every picture asked for, or stopped.</summary>
