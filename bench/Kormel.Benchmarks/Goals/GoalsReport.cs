@@ -65,7 +65,7 @@ internal static class GoalsReport
             Report(new GoalLine("first-scene-frame", $"{width}x{height}", millis, FirstSceneFrameGoalMillis, "ms"));
         }
 
-        foreach ((int width, int height) in Wants("first-scene") ? new[] { (1280, 720), (1920, 1080), (2560, 1440) } : [])
+        foreach ((int width, int height) in Wants("first-scene-frame-warmed") ? new[] { (1280, 720), (1920, 1080), (2560, 1440) } : [])
         {
             double millis = FirstSceneFrame.MedianMillis("Kitchen", width, height, warmed: true);
             Report(new GoalLine("first-scene-frame-warmed", $"{width}x{height}", millis, FirstSceneFrameGoalMillis, "ms"));
