@@ -26,6 +26,7 @@ internal sealed class GameSession : IDisposable
     private readonly QuitSignals _signals = new();
     private readonly WindowPlacementStore _placement;
     private SceneFileWatcher? _watcher;
+    private NextScenePictureWarmer? _warmer;
     private DesktopWindow? _window;
     private OffscreenRenderer? _offscreen;
     private int _framesRun;
@@ -117,6 +118,7 @@ internal sealed class GameSession : IDisposable
         ScenePicturePreloader.Attach(host.World, pictures);
         var session = new GameSession(options, log, host, audio, fonts, pictures, pictureCache);
         session._watcher = options.Watch && source is ContentSceneSource watched ? new SceneFileWatcher(content, watched, ContentReloaders(resources, pictures, audio)) : null;
+        session._warmer = new NextScenePictureWarmer(host.World, source, resources, pictures);
         session.OpenView();
         if (!session.TryStart())
         {
@@ -282,6 +284,8 @@ internal sealed class GameSession : IDisposable
             using Process self = Process.GetCurrentProcess();
             _log.Info(string.Format(CultureInfo.InvariantCulture, FirstFrameLog, (DateTime.Now - self.StartTime).TotalSeconds));
         }
+
+        _warmer?.AfterFrame();
 
         return true;
     }

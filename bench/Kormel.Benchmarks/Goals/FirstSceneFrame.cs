@@ -11,24 +11,26 @@ namespace Kormel.Benchmarks;
 /// From asking for a scene of the game's own content to its first drawn frame, offscreen at a screen size, each
 /// time in a fresh host with fresh pictures: what a child waits for on a first visit to a room. The game is set up
 /// as it runs: the menu shown first, its files read ahead while it starts, the room asked for from the menu.
+/// Warmed, the menu has been shown until the pictures of the rooms it leads to were made ahead, as the game
+/// makes them in the background while a child looks at the menu.
 /// </summary>
 internal static class FirstSceneFrame
 {
     private const int Runs = 3;
 
-    public static double MedianMillis(string scene, int width, int height)
+    public static double MedianMillis(string scene, int width, int height, bool warmed)
     {
         var runs = new double[Runs];
         for (int i = 0; i < Runs; i++)
         {
-            runs[i] = OnceMillis(scene, width, height);
+            runs[i] = OnceMillis(scene, width, height, warmed);
         }
 
         Array.Sort(runs);
         return runs[Runs / 2];
     }
 
-    private static double OnceMillis(string scene, int width, int height)
+    private static double OnceMillis(string scene, int width, int height, bool warmed)
     {
         string content = Path.Combine(AppContext.BaseDirectory, "Content");
         string data = Path.Combine(Path.GetTempPath(), "kormel-goals-" + Guid.NewGuid().ToString("N"));
@@ -48,6 +50,7 @@ internal static class FirstSceneFrame
         using var fonts = new FontSet(log);
         var pictures = new PictureLibrary(name => resources.LoadSprite(name)?.SourcePath, log);
         ScenePicturePreloader.Attach(host.World, pictures);
+        NextScenePictureWarmer? warmer = warmed ? new NextScenePictureWarmer(host.World, source, resources, pictures) : null;
         using var renderer = new OffscreenRenderer(pictures, fonts);
         try
         {
@@ -57,6 +60,11 @@ internal static class FirstSceneFrame
             renderer.Draw(host.World);
             // The child looks at the menu for a moment before choosing a room.
             prepared.Wait();
+            if (warmer is not null)
+            {
+                warmer.AfterFrame();
+                pictures.WaitForWarming();
+            }
 
             long start = Stopwatch.GetTimestamp();
             host.World.Scenes.LoadScene(scene);

@@ -61,8 +61,14 @@ internal static class GoalsReport
 
         foreach ((int width, int height) in Wants("first-scene") ? new[] { (1280, 720), (1920, 1080), (2560, 1440) } : [])
         {
-            double millis = FirstSceneFrame.MedianMillis("Kitchen", width, height);
+            double millis = FirstSceneFrame.MedianMillis("Kitchen", width, height, warmed: false);
             Report(new GoalLine("first-scene-frame", $"{width}x{height}", millis, FirstSceneFrameGoalMillis, "ms"));
+        }
+
+        foreach ((int width, int height) in Wants("first-scene-frame-warmed") ? new[] { (1280, 720), (1920, 1080), (2560, 1440) } : [])
+        {
+            double millis = FirstSceneFrame.MedianMillis("Kitchen", width, height, warmed: true);
+            Report(new GoalLine("first-scene-frame-warmed", $"{width}x{height}", millis, FirstSceneFrameGoalMillis, "ms"));
         }
 
         if (Wants("cold-start"))

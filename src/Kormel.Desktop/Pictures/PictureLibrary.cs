@@ -17,7 +17,9 @@ public sealed class PictureLibrary : IContentFileReloader
     private readonly PictureCache? _cache;
     private readonly Dictionary<string, PictureEntry> _byName = new(StringComparer.Ordinal);
     private readonly List<(string Name, PictureEntry Entry)> _toRaster = [];
+    private readonly PictureWarmer _warmer;
     private PictureRasterJob? _job;
+    private Func<IReadOnlyList<string>>? _ahead;
     private bool _someAtOtherScale;
 
     /// <param name="locateFile">The file of a sprite by name (.svg or .png) when the sprite does not say, or none.</param>
@@ -29,6 +31,7 @@ public sealed class PictureLibrary : IContentFileReloader
         _locateFile = locateFile;
         _log = log;
         _cache = cache;
+        _warmer = new PictureWarmer(cache);
         RasterScale = rasterScale;
     }
 
@@ -40,6 +43,12 @@ public sealed class PictureLibrary : IContentFileReloader
     /// scene shows that its load did not find.
     /// </summary>
     public long DecodedWhileDrawing { get; private set; }
+
+    /// <summary>How many pictures the library has decoded for scenes itself, at their load or in a draw: those not made ahead.</summary>
+    public long Decoded { get; private set; }
+
+    /// <summary>Pictures are being made ahead (<see cref="WarmAhead"/>).</summary>
+    public bool IsWarming => _warmer.IsRunning;
 
     public PictureRasterJobState RasterJob => _job is null ? PictureRasterJobState.Idle : PictureRasterJobState.Running;
 
@@ -75,6 +84,8 @@ public sealed class PictureLibrary : IContentFileReloader
     /// </summary>
     public void Preload(IReadOnlyList<Sprite> sprites, float? screenScale = null)
     {
+        // What is not made ahead yet is made here, on every core; the scene asks again after its first frame.
+        _warmer.Cancel();
         if (screenScale is { } scale)
         {
             UseScale(scale);
@@ -105,8 +116,23 @@ public sealed class PictureLibrary : IContentFileReloader
 
         float at = RasterScale;
         var decoded = new (SpritePixels? Pixels, string? Problem)[wanted.Count];
-        Parallel.For(0, wanted.Count, i =>
+        var toDecode = new List<int>(wanted.Count);
+        for (int i = 0; i < wanted.Count; i++)
         {
+            if (paths[i] is { } path && _warmer.TryTake(path, at, out SpritePixels? ready))
+            {
+                decoded[i] = (ready, null);
+            }
+            else
+            {
+                toDecode.Add(i);
+            }
+        }
+
+        Decoded += toDecode.Count;
+        Parallel.For(0, toDecode.Count, k =>
+        {
+            int i = toDecode[k];
             SpritePixels? pixels = DecodeFile(wanted[i].Sprite.Name, paths[i], at, _cache, out string? problem);
             decoded[i] = (pixels, problem);
         });
@@ -141,12 +167,33 @@ public sealed class PictureLibrary : IContentFileReloader
             AdoptJob();
         }
 
+        float before = RasterScale;
         UseScale(screenScale);
+        if (RasterScale != before && _ahead is not null)
+        {
+            StartWarming();
+        }
+
         if (_job is null && _someAtOtherScale)
         {
             StartJob();
         }
     }
+
+    /// <summary>
+    /// Starts making ahead, on one low-priority background thread, the pictures of the files
+    /// <paramref name="findFiles"/> names (it runs there too) at the current scale, leaving out those kept: the
+    /// pictures of the scenes that may come next, which their loads then find ready. Replaces the request before;
+    /// asked again at a new screen scale. Nothing is reported: a picture that fails is the showing scene's to report.
+    /// </summary>
+    public void WarmAhead(Func<IReadOnlyList<string>> findFiles)
+    {
+        _ahead = findFiles;
+        StartWarming();
+    }
+
+    /// <summary>Waits until the pictures asked for ahead are made (for tests and measurements).</summary>
+    public void WaitForWarming() => _warmer.Wait();
 
     /// <summary>Waits for the pictures being made again and takes them in (for screenshots and tests).</summary>
     public void WaitForRasters()
@@ -165,6 +212,7 @@ public sealed class PictureLibrary : IContentFileReloader
     public bool Reload(string file)
     {
         string full = Path.GetFullPath(file);
+        _warmer.Forget(full);
         bool loads = true;
         foreach ((string name, PictureEntry entry) in _byName)
         {
@@ -197,6 +245,20 @@ public sealed class PictureLibrary : IContentFileReloader
             RasterScale = scale;
             _someAtOtherScale = true;
         }
+    }
+
+    private void StartWarming()
+    {
+        var kept = new HashSet<string>(StringComparer.Ordinal);
+        foreach (PictureEntry entry in _byName.Values)
+        {
+            if (entry.Path is { } path)
+            {
+                kept.Add(Path.GetFullPath(path));
+            }
+        }
+
+        _warmer.Start(_ahead!, kept, RasterScale);
     }
 
     private bool IsAtOtherScale(PictureEntry entry) => entry.IsVector && entry.Pixels is not null && entry.Scale != RasterScale;
@@ -244,7 +306,13 @@ public sealed class PictureLibrary : IContentFileReloader
 
     private PictureEntry Load(string name, string? path)
     {
-        SpritePixels? pixels = DecodeFile(name, path, RasterScale, _cache, out string? problem);
+        string? problem = null;
+        if (path is null || !_warmer.TryTake(path, RasterScale, out SpritePixels? pixels))
+        {
+            Decoded++;
+            pixels = DecodeFile(name, path, RasterScale, _cache, out problem);
+        }
+
         if (problem is not null)
         {
             _log.Warning(problem + "; it is not drawn");

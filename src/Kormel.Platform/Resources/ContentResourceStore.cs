@@ -83,6 +83,9 @@ public sealed class ContentResourceStore : IResourceStore, IContentFileReloader
         }
     }
 
+    /// <summary>The file a sprite of that name would be read from, or none; reads and reports nothing, on any thread.</summary>
+    public string? SpriteFile(string name) => _content.ResolveFile(SpriteFolder + name, SpriteExtensions);
+
     public IReadOnlyList<Sprite> LoadedSprites()
     {
         lock (_lock)
@@ -236,7 +239,7 @@ public sealed class ContentResourceStore : IResourceStore, IContentFileReloader
 
     private Sprite? ReadSprite(string name)
     {
-        string? file = _content.ResolveFile(SpriteFolder + name, SpriteExtensions);
+        string? file = SpriteFile(name);
         if (file is null)
         {
             return null;

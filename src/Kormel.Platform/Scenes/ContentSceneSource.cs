@@ -64,6 +64,30 @@ public sealed class ContentSceneSource : ISceneSource
         return _files.Prepare(files);
     });
 
+    /// <summary>
+    /// The other scenes of the build list the scene's file names in a scene field (a door's or button's target),
+    /// in the order first met; read from the parsed file, nothing built, nothing reported.
+    /// </summary>
+    public IReadOnlyList<string> ScenesLeadingFrom(string sceneName)
+    {
+        var scenes = new List<string>();
+        foreach (string text in new SceneTextCollector(_files).SceneFieldTexts(SceneFile(sceneName)))
+        {
+            if (text != sceneName && BuildList.Contains(text) && !scenes.Contains(text))
+            {
+                scenes.Add(text);
+            }
+        }
+
+        return scenes;
+    }
+
+    /// <summary>
+    /// Every text value of the scene's file and of the templates it uses, at any depth, without building it; a
+    /// file that cannot be read is left for the build to report.
+    /// </summary>
+    public IReadOnlyList<string> TextsOf(string sceneName) => new SceneTextCollector(_files).TextsOf(SceneFile(sceneName));
+
     /// <summary>Scene and template files are read again at the next build.</summary>
     public void ForgetFiles() => _files.Forget();
 
