@@ -174,4 +174,37 @@ public sealed class PictureCacheTests : IDisposable
         Assert.Equal(2, removed);
         Assert.Equal([Cached(stripes)], Directory.GetFiles(_folder));
     }
+
+    [Fact]
+    public void The_library_reads_and_fills_the_cache_when_it_makes_ahead_preloads_and_draws()
+    {
+        string pictures = Path.Combine(_folder, "pictures");
+        Directory.CreateDirectory(pictures);
+        string Box(string name, string fill)
+        {
+            string path = Path.Combine(pictures, name + ".svg");
+            File.WriteAllText(path, $"<svg xmlns='http://www.w3.org/2000/svg' width='8' height='8'><rect width='8' height='8' fill='{fill}'/></svg>");
+            return path;
+        }
+
+        string ahead = Box("ahead", "#FF0000");
+        string loaded = Box("loaded", "#00FF00");
+        string drawn = Box("drawn", "#0000FF");
+        string cacheFolder = Path.Combine(_folder, "cache");
+        PictureLibrary Library() => new(name => Path.Combine(pictures, name + ".svg"), _log, cache: new PictureCache(cacheFolder, _log));
+        PictureLibrary filling = Library();
+
+        filling.WarmAhead(() => [ahead]);
+        filling.WaitForWarming();
+        filling.Preload([new Sprite("loaded", new System.Numerics.Vector2(8f, 8f))], screenScale: 1f);
+        filling.Get(new Sprite("drawn", new System.Numerics.Vector2(8f, 8f)));
+
+        string[] kept = [.. new[] { ahead, loaded, drawn }.Select(svg => Path.Combine(cacheFolder, PictureCache.KeyOf(File.ReadAllBytes(svg)) + PictureCache.FileExtension))];
+        Assert.All(kept, file => Assert.True(File.Exists(file), file));
+        // The red picture's parse in the blue one's place: a library reading the cache draws the blue sprite red.
+        File.Copy(kept[0], kept[2], overwrite: true);
+        SpritePixels reread = Library().Get(new Sprite("drawn", new System.Numerics.Vector2(8f, 8f)))!;
+        Assert.Equal(new Color32(255, 0, 0, 255), PixelCompare.At(reread, 4, 4));
+        Assert.Empty(Warnings());
+    }
 }
