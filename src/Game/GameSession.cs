@@ -118,7 +118,8 @@ internal sealed class GameSession : IDisposable
         ScenePicturePreloader.Attach(host.World, pictures);
         var session = new GameSession(options, log, host, audio, fonts, pictures, pictureCache);
         session._watcher = options.Watch && source is ContentSceneSource watched ? new SceneFileWatcher(content, watched, ContentReloaders(resources, pictures, audio)) : null;
-        session._warmer = new NextScenePictureWarmer(host.World, source, resources, pictures);
+        // A run that ends after its frames goes to no next room; making its pictures ahead would only race the exit.
+        session._warmer = options.FrameLimit is null ? new NextScenePictureWarmer(host.World, source, resources, pictures) : null;
         session.OpenView();
         if (!session.TryStart())
         {
