@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kormel;
-using Timer = Kormel.Chrono.Timer;
 using Kormel.Platform;
 using Kormel.Tween;
 
@@ -29,19 +28,21 @@ public sealed class CrossPromoBanner : Behaviour, ICrossPromoView, IAuthoringChe
 
     private RectTransform? m_rect;
     private CrossPromoPersister? m_persister;
-    private Timer? m_timer;
+    private readonly DelayedShow m_delayedShow;
     private Vector2 m_showPos;
     private Vector2 m_hidePos;
     private readonly List<ITween> m_tweens = [];
     private CTweenMove? m_tweenShow;
     private int m_shownIcons;
 
+    public CrossPromoBanner() => m_delayedShow = new DelayedShow(ShowAtOnce);
+
     public Vector2 ShowPosition => m_showPos;
 
     public Vector2 HidePosition => m_hidePos;
 
     /// <summary>A delayed show is waiting.</summary>
-    public bool IsShowPending => m_timer is not null;
+    public bool IsShowPending => m_delayedShow.IsPending;
 
     public bool IsSliding => m_tweenShow is { IsPlaying: true };
 
@@ -62,7 +63,7 @@ public sealed class CrossPromoBanner : Behaviour, ICrossPromoView, IAuthoringChe
             icon.InitCrossPromoIcon(this, m_scaleSize, hideAdText);
         }
 
-        m_timer = null;
+        m_delayedShow.Cancel();
         Hide();
         m_tweenShow = new CTweenMove(ShowTweenId, Node, m_showPos, SlideSeconds, Easing.OutQuad, TargetType.Rect);
         m_tweens.Add(m_tweenShow);
@@ -126,24 +127,17 @@ public sealed class CrossPromoBanner : Behaviour, ICrossPromoView, IAuthoringChe
 
     public void Show(int delay)
     {
-        if (m_timer is not null)
+        if (m_delayedShow.IsPending)
         {
             return;
         }
 
-        if (delay == 0)
-        {
-            ShowAtOnce();
-        }
-        else
-        {
-            m_timer = new Timer(delay);
-        }
+        m_delayedShow.Ask(delay);
     }
 
     public void Hide()
     {
-        m_timer = null;
+        m_delayedShow.Cancel();
 
         // A slide still under way would carry the hidden strip back on screen.
         m_tweenShow?.Stop();
@@ -153,11 +147,7 @@ public sealed class CrossPromoBanner : Behaviour, ICrossPromoView, IAuthoringChe
 
     public void UpdateView(float dt)
     {
-        if (m_timer is not null && !m_timer.UpdateTimer(dt))
-        {
-            m_timer = null;
-            ShowAtOnce();
-        }
+        m_delayedShow.UpdateDelay(dt);
 
         for (int i = 0; i < m_tweens.Count; i++)
         {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kormel;
-using Timer = Kormel.Chrono.Timer;
 using Kormel.Platform;
 using Kormel.Tween;
 
@@ -24,16 +23,18 @@ public sealed class CrossPromoPopup : Behaviour, ICrossPromoView, IAuthoringChec
     public float m_scaleSize = 1f;
 
     private CrossPromoPersister? m_persister;
-    private Timer? m_timer;
+    private readonly DelayedShow m_delayedShow;
     private AlphaGroup? m_alphaGroup;
     private readonly List<ITween> m_tweens = [];
     private CTweenFade? m_tweenShow;
     private int m_indexPopup;
 
+    public CrossPromoPopup() => m_delayedShow = new DelayedShow(ShowAtOnce);
+
     /// <summary>The position in the stored popup list of the icon shown.</summary>
     public int IndexPopup => m_indexPopup;
 
-    public bool IsShowPending => m_timer is not null;
+    public bool IsShowPending => m_delayedShow.IsPending;
 
     public float Alpha => m_alphaGroup?.Alpha ?? 0f;
 
@@ -49,7 +50,7 @@ public sealed class CrossPromoPopup : Behaviour, ICrossPromoView, IAuthoringChec
 
         float s = m_scaleSize;
         m_persister = persister;
-        m_timer = null;
+        m_delayedShow.Cancel();
         if (m_icon is not null)
         {
             m_icon.InitCrossPromoIcon(this, s, hideAdText: false);
@@ -101,24 +102,17 @@ public sealed class CrossPromoPopup : Behaviour, ICrossPromoView, IAuthoringChec
 
     public void Show(int delay)
     {
-        if (m_timer is not null || Node.ActiveSelf)
+        if (m_delayedShow.IsPending || Node.ActiveSelf)
         {
             return;
         }
 
-        if (delay == 0)
-        {
-            ShowAtOnce();
-        }
-        else
-        {
-            m_timer = new Timer(delay);
-        }
+        m_delayedShow.Ask(delay);
     }
 
     public void Hide()
     {
-        m_timer = null;
+        m_delayedShow.Cancel();
 
         // A fade still under way would make the closed popup visible again.
         m_tweenShow?.Stop();
@@ -131,11 +125,7 @@ public sealed class CrossPromoPopup : Behaviour, ICrossPromoView, IAuthoringChec
 
     public void UpdateView(float dt)
     {
-        if (m_timer is not null && !m_timer.UpdateTimer(dt))
-        {
-            m_timer = null;
-            ShowAtOnce();
-        }
+        m_delayedShow.UpdateDelay(dt);
 
         for (int i = 0; i < m_tweens.Count; i++)
         {
