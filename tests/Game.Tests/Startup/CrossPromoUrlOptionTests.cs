@@ -18,7 +18,10 @@ public sealed class CrossPromoUrlOptionTests
 
         using GameSession session = WindowSession.Open(new GameOptions { DataDir = data.Path, Offscreen = true, CrossPromoUrl = server.Url("promo.json") }, log);
         CrossPromoManager promo = KormEngine.Instance!.GetSystem<CrossPromoManager>()!;
-        for (int i = 0; i < 500 && promo.IsDownloading; i++)
+        // Frames until the download is over; the deadline outlasts the web client's own timeout, so a slow first
+        // request on a busy machine still ends in its own result.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (promo.IsDownloading && waited.Elapsed < HttpWebClient.DefaultTimeout + TimeSpan.FromSeconds(5))
         {
             session.RunFrame(capture: false, out _);
             Thread.Sleep(2);
