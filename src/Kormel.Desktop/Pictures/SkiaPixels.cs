@@ -14,7 +14,8 @@ internal static class SkiaPixels
 
     public static SpritePixels ReadStraight(SKPixmap source, int width, int height)
     {
-        byte[] rgba = new byte[width * height * 4];
+        // Every byte is written, or the read throws.
+        byte[] rgba = GC.AllocateUninitializedArray<byte>(width * height * 4);
         ReadStraight(source, rgba, width, height);
         return new SpritePixels(width, height, rgba);
     }
