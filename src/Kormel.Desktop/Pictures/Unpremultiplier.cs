@@ -14,31 +14,46 @@ internal static class Unpremultiplier
     /// Writes the straight RGBA of premultiplied pixels; <paramref name="sourceIsBgra"/> when the source's bytes are
     /// B, G, R, A instead of R, G, B, A.
     /// </summary>
-    public static void ToStraight(ReadOnlySpan<byte> premultiplied, Span<byte> straight, bool sourceIsBgra)
+    public static unsafe void ToStraight(ReadOnlySpan<byte> premultiplied, Span<byte> straight, bool sourceIsBgra)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(straight.Length, premultiplied.Length, nameof(straight));
-        int red = sourceIsBgra ? 2 : 0;
-        int blue = 2 - red;
-        ReadOnlySpan<byte> table = Table;
-        for (int i = 0; i + 3 < premultiplied.Length; i += 4)
+        int count = premultiplied.Length / 4;
+        // A pixel read as one little-endian word: its first byte lowest, alpha highest.
+        fixed (byte* sourceBytes = premultiplied)
+        fixed (byte* targetBytes = straight)
+        fixed (byte* table = Table)
         {
-            int alpha = premultiplied[i + 3];
-            if (alpha == 0)
+            uint* source = (uint*)sourceBytes;
+            uint* target = (uint*)targetBytes;
+            for (int i = 0; i < count; i++)
             {
-                straight[i] = straight[i + 1] = straight[i + 2] = straight[i + 3] = 0;
-                continue;
-            }
+                uint pixel = source[i];
+                uint alpha = pixel >> 24;
+                if (alpha == 255)
+                {
+                    target[i] = sourceIsBgra ? Swapped(pixel) : pixel;
+                    continue;
+                }
 
-            ReadOnlySpan<byte> row = table.Slice(alpha << 8, 256);
-            straight[i] = row[premultiplied[i + red]];
-            straight[i + 1] = row[premultiplied[i + 1]];
-            straight[i + 2] = row[premultiplied[i + blue]];
-            straight[i + 3] = (byte)alpha;
+                if (alpha == 0)
+                {
+                    target[i] = 0;
+                    continue;
+                }
+
+                byte* row = table + (alpha << 8);
+                uint first = row[pixel & 0xFF];
+                uint second = row[(pixel >> 8) & 0xFF];
+                uint third = row[(pixel >> 16) & 0xFF];
+                target[i] = sourceIsBgra
+                    ? third | (second << 8) | (first << 16) | (alpha << 24)
+                    : first | (second << 8) | (third << 16) | (alpha << 24);
+            }
         }
     }
 
-    /// <summary>The straight value of one premultiplied colour at an alpha.</summary>
-    public static byte Straight(int colour, int alpha) => Table[(alpha << 8) | colour];
+    /// <summary>B, G, R, A to R, G, B, A.</summary>
+    private static uint Swapped(uint pixel) => ((pixel & 0xFF) << 16) | (pixel & 0xFF00FF00) | ((pixel >> 16) & 0xFF);
 
     private static byte[] MakeTable()
     {
