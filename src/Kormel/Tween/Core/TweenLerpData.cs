@@ -103,7 +103,7 @@ public sealed class TweenLerpData
     /// <summary>Advances the segment; false once it has ended (the caller then applies the end vector).</summary>
     public bool Lerping(float dt)
     {
-        switch (m_clock.Advance(dt, m_tweenData.m_timeData, out float p))
+        switch (m_clock.Advance(dt, in m_tweenData.m_timeData, out float p))
         {
             case LerpPhase.Delaying:
                 return true;

@@ -173,7 +173,7 @@ public struct TweenLerper
     /// </summary>
     internal bool Step(float dt, out Vector4 value)
     {
-        switch (m_clock.Advance(dt, m_timing!, out float p))
+        switch (m_clock.Advance(dt, in m_timing, out float p))
         {
             case LerpPhase.Delaying:
                 value = m_start;

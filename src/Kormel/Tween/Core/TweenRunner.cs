@@ -11,18 +11,19 @@ namespace Kormel.Tween;
 /// </summary>
 internal struct TweenRunner<T> where T : ITweenTargetData, new()
 {
-    private readonly ITweenTarget<T>? m_target;
-    private readonly T m_values;
-    private readonly TweenWriter m_writer;
-    private TweenLerper m_lerper;
+    // Declared in the order they are laid out: the flags, writer and lerper an update reads come first, together;
+    // the binding, read only when a tween starts or goes through its target, last.
     private bool m_isPlaying;
     private bool m_isPaused;
+    private readonly TweenWriter m_writer;
+    private TweenLerper m_lerper;
+    private readonly TweenBinding<T> m_binding;
 
     /// <summary>Finds the element for <paramref name="targetType"/> on <paramref name="go"/>.</summary>
     public TweenRunner(TargetType targetType, Node go, string id)
         : this(TweenTargetFactory<T>.Create(targetType, go), id)
     {
-        if (m_target is null)
+        if (m_binding.Target is null)
         {
             go.World?.Services.Log.Warning(string.Format(TweenLog.NoTarget, go.Path, id, targetType, typeof(T).Name));
         }
@@ -30,14 +31,13 @@ internal struct TweenRunner<T> where T : ITweenTargetData, new()
 
     public TweenRunner(ITweenTarget<T>? target, string id)
     {
-        m_target = target;
-        m_values = new T();
+        var values = new T();
+        m_binding = new TweenBinding<T>(target, values, id);
         m_writer = TweenWriter.For(target, typeof(T));
-        m_lerper = new TweenLerper(m_values);
-        Id = id;
+        m_lerper = new TweenLerper(values);
     }
 
-    public string Id { get; }
+    public readonly string Id => m_binding.Id;
 
     /// <summary>
     /// Reading gives the element's current vector (a tween without a target keeps the vector it had); writing
@@ -47,14 +47,14 @@ internal struct TweenRunner<T> where T : ITweenTargetData, new()
     {
         readonly get
         {
-            m_target?.GetTargetData(m_values);
-            return m_values.TargetData;
+            m_binding.Target?.GetTargetData(m_binding.Values);
+            return m_binding.Values.TargetData;
         }
 
         set
         {
-            m_values.TargetData = value;
-            m_target?.SetTargetData(m_values);
+            m_binding.Values.TargetData = value;
+            m_binding.Target?.SetTargetData(m_binding.Values);
         }
     }
 
@@ -122,6 +122,6 @@ internal struct TweenRunner<T> where T : ITweenTargetData, new()
         }
 
         m_lerper.Publish(value);
-        m_target?.SetTargetData(m_values);
+        m_binding.Target?.SetTargetData(m_binding.Values);
     }
 }

@@ -11,20 +11,20 @@ namespace Kormel.Tween;
 /// </summary>
 internal readonly struct TweenWriter
 {
+    // One reference for every kind keeps a running tween's state small; the kind says what it is, and is set
+    // together with it below.
+    private readonly object? m_element;
     private readonly TweenWriteKind m_kind;
-    private readonly RectTransform? m_rect;
-    private readonly Image? m_image;
 
-    private TweenWriter(TweenWriteKind kind, RectTransform? rect, Image? image)
+    private TweenWriter(TweenWriteKind kind, object element)
     {
         m_kind = kind;
-        m_rect = rect;
-        m_image = image;
+        m_element = element;
     }
 
     public static TweenWriter ThroughTarget => default;
 
-    public static TweenWriter ForAlpha(Image image) => new(TweenWriteKind.ImageAlpha, null, image);
+    public static TweenWriter ForAlpha(Image image) => new(TweenWriteKind.ImageAlpha, image);
 
     /// <summary>The writer for a tween of holder <paramref name="holder"/> over <paramref name="target"/>: direct when the target offers it.</summary>
     public static TweenWriter For(object? target, Type holder) =>
@@ -35,15 +35,15 @@ internal readonly struct TweenWriter
     {
         if (holder == typeof(TweenMoveData))
         {
-            return new(TweenWriteKind.Position, rect, null);
+            return new(TweenWriteKind.Position, rect);
         }
 
         if (holder == typeof(TweenScaleData))
         {
-            return new(TweenWriteKind.Scale, rect, null);
+            return new(TweenWriteKind.Scale, rect);
         }
 
-        return holder == typeof(TweenRotationData) ? new(TweenWriteKind.Rotation, rect, null) : ThroughTarget;
+        return holder == typeof(TweenRotationData) ? new(TweenWriteKind.Rotation, rect) : ThroughTarget;
     }
 
     /// <summary>Writes <paramref name="value"/> to the element; false when the target must write it.</summary>
@@ -53,7 +53,7 @@ internal readonly struct TweenWriter
         // Moves are most of what runs at once: their write stays in the caller's loop.
         if (m_kind == TweenWriteKind.Position)
         {
-            m_rect!.SetPos(value.X, value.Y);
+            Unsafe.As<RectTransform>(m_element!).SetPos(value.X, value.Y);
             return true;
         }
 
@@ -65,13 +65,13 @@ internal readonly struct TweenWriter
         switch (m_kind)
         {
             case TweenWriteKind.Scale:
-                m_rect!.SetScale(value.X, value.Y);
+                ((RectTransform)m_element!).SetScale(value.X, value.Y);
                 return true;
             case TweenWriteKind.Rotation:
-                m_rect!.SetRotation(value.X);
+                ((RectTransform)m_element!).SetRotation(value.X);
                 return true;
             case TweenWriteKind.ImageAlpha:
-                m_image!.SetAlpha(value.X);
+                ((Image)m_element!).SetAlpha(value.X);
                 return true;
             default:
                 return false;
