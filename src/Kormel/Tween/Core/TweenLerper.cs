@@ -179,7 +179,7 @@ public struct TweenLerper
                 value = m_start;
                 return true;
             case LerpPhase.Lerping:
-                value = TweenVector.Lerp(m_start, m_end, p, m_ease);
+                value = TweenVector.Lerp(in m_start, in m_end, p, m_ease);
                 return true;
             default:
                 value = End();
