@@ -10,11 +10,12 @@ namespace Kormel.Tween;
 /// </summary>
 /// <remarks>
 /// A mutable value that its tween keeps inline and reuses from one play to the next: the running segment's
-/// vectors, easing and clock are copied in when it begins, so an update reads this value alone and writes the
-/// holder's vector. The segments are read again only where one ends or a pass turns.
+/// vectors, easing and clock are copied in when it begins, so an update reads this value alone and gives the
+/// holder's vector (or, for a tween that writes its element directly, the value itself). The segments are read
+/// again only where one ends or a pass turns. Laid out by hand so that what an update reads (vectors, clock,
+/// easing) sits first, in one run of memory: a frame over many tweens waits on memory, and each cache line less
+/// per tween is a miss less.
 /// </remarks>
-// Laid out by hand so that what an update reads (vectors, clock, easing) sits first, in one run of memory: a
-// frame over many tweens waits on memory, and each line less per tween is a miss less.
 [StructLayout(LayoutKind.Explicit)]
 public struct TweenLerper
 {
