@@ -15,6 +15,10 @@ internal static class NodeCloner
 
     private static readonly ConcurrentDictionary<Type, bool> StructHoldsReferences = new();
 
+    // A load copies the same few record and struct types thousands of times; their reflection is looked up once.
+    private static readonly ConcurrentDictionary<Type, bool> Constructible = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> StructFields = new();
+
     public static Node CopyTree(Node template)
     {
         var copier = new Copier();
@@ -116,7 +120,7 @@ internal static class NodeCloner
             }
 
             // A class without a parameterless constructor (a delegate) is kept by reference.
-            return type.GetConstructor(InstanceFields, Type.EmptyTypes) is null ? value : CopyRecord(value, type);
+            return Constructible.GetOrAdd(type, static t => t.GetConstructor(InstanceFields, Type.EmptyTypes) is not null) ? CopyRecord(value, type) : value;
         }
 
         private object CopyArray(Array array)
@@ -159,7 +163,7 @@ internal static class NodeCloner
         private object CopyStruct(object value, Type type)
         {
             object copy = Activator.CreateInstance(type)!;
-            foreach (FieldInfo field in type.GetFields(InstanceFields))
+            foreach (FieldInfo field in StructFields.GetOrAdd(type, static t => t.GetFields(InstanceFields)))
             {
                 field.SetValue(copy, Copy(field.GetValue(value)));
             }

@@ -16,12 +16,15 @@ internal static class AuthoringCheckRunner
     public static void RunAll(SceneBuild build)
     {
         var problems = new AuthoringProblems();
+
+        // One path, grown and shrunk as the walk goes: a check reports while it runs, so the path is read only then.
+        var at = new List<PathSegment>();
         foreach (BehaviourOrigin origin in build.Origins)
         {
             if (!build.IsFaulted(origin.Behaviour))
             {
                 var visited = new HashSet<object>(ReferenceEqualityComparer.Instance) { origin.Behaviour };
-                Visit(origin.Behaviour, [], origin, problems, visited);
+                Visit(origin.Behaviour, at, origin, problems, visited);
             }
         }
 
@@ -45,7 +48,9 @@ internal static class AuthoringCheckRunner
 
         foreach (FieldInfo field in RecordFields.GetOrAdd(value.GetType(), FieldsThatMayHoldRecords))
         {
-            Descend(field.GetValue(value), [.. at, new PathSegment(field.Name, -1)], origin, problems, visited);
+            at.Add(new PathSegment(field.Name, -1));
+            Descend(field.GetValue(value), at, origin, problems, visited);
+            at.RemoveAt(at.Count - 1);
         }
     }
 
@@ -58,7 +63,9 @@ internal static class AuthoringCheckRunner
             case IList list:
                 for (int i = 0; i < list.Count; i++)
                 {
-                    Descend(list[i], [.. at, new PathSegment(null, i)], origin, problems, visited);
+                    at.Add(new PathSegment(null, i));
+                    Descend(list[i], at, origin, problems, visited);
+                    at.RemoveAt(at.Count - 1);
                 }
 
                 return;

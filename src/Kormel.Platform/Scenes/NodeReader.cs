@@ -161,7 +161,7 @@ internal sealed class NodeReader
     public Node? ReadTemplate(string name, in ReadSite usedAt, JsonItem usedItem)
     {
         string relative = TemplateNames.FileOf(name);
-        if (_build.Files.Content.ResolveFile(relative) is null)
+        if (!_build.HasContentFile(relative))
         {
             _build.Report(usedAt, usedItem, $"no template \"{name}\" (no file {relative} in the content folder)");
             return null;

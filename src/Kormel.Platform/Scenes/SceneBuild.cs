@@ -10,6 +10,7 @@ internal sealed class SceneBuild
     private readonly Dictionary<Behaviour, BehaviourOrigin> _originsByBehaviour = [];
     private readonly Dictionary<string, IReadOnlyList<AudioClip>> _clips = new(StringComparer.Ordinal);
     private readonly HashSet<Behaviour> _faulted = [];
+    private readonly Dictionary<string, bool> _contentFiles = new(StringComparer.Ordinal);
 
     public SceneBuild(SourceFileCache files, IResourceStore resources, BehaviourTypeIndex types)
     {
@@ -65,6 +66,18 @@ internal sealed class SceneBuild
     public bool TryGetAsset(string name, out TemplateAsset asset) => _assets.TryGetValue(name, out asset!);
 
     public void AddAsset(TemplateAsset asset) => _assets[asset.Name] = asset;
+
+    /// <summary>Whether the content folder holds a file (a template's), looked up on disk once a load however often it is used.</summary>
+    public bool HasContentFile(string relative)
+    {
+        if (!_contentFiles.TryGetValue(relative, out bool found))
+        {
+            found = Files.Content.ResolveFile(relative) is not null;
+            _contentFiles[relative] = found;
+        }
+
+        return found;
+    }
 
     public IReadOnlyList<AudioClip> ClipsOf(string folder)
     {

@@ -39,109 +39,91 @@ internal sealed class ValueReader
             type = underlying;
         }
 
-        if (type == typeof(string))
+        switch (ValueKinds.Of(type))
         {
-            ReadString(item, site, slot);
-        }
-        else if (type == typeof(bool))
-        {
-            if (item.IsBool)
-            {
-                slot.Set(item.Kind == JsonItemKind.True);
-            }
-            else
-            {
-                Expected(site, item, "true or false");
-            }
-        }
-        else if (type.IsEnum)
-        {
-            ReadEnum(item, type, site, slot);
-        }
-        else if (IsNumber(type))
-        {
-            ReadNumber(item, type, site, slot);
-        }
-        else if (type.IsPrimitive)
-        {
-            _build.Report(site, item, $"a field of type {TypeNames.Of(type)} cannot be set from a scene file");
-        }
-        else if (type == typeof(Vector2))
-        {
-            if (JsonScalars.TryVector2(item, out Vector2 v))
-            {
-                slot.Set(v);
-            }
-            else
-            {
-                _build.Report(site, item, JsonScalars.VectorProblem(item, "[x, y]"));
-            }
-        }
-        else if (type == typeof(Vector3))
-        {
-            if (JsonScalars.TryVector3(item, 0f, out Vector3 v))
-            {
-                slot.Set(v);
-            }
-            else
-            {
-                _build.Report(site, item, JsonScalars.VectorProblem(item, "[x, y, z]"));
-            }
-        }
-        else if (type == typeof(Color) || type == typeof(Color32))
-        {
-            if (JsonScalars.TryColor(item, out Color c))
-            {
-                slot.Set(type == typeof(Color) ? c : Color32.FromColor(c));
-            }
-            else
-            {
-                Expected(site, item, JsonScalars.ColorShape);
-            }
-        }
-        else if (type == typeof(Sprite))
-        {
-            ReadSprite(item, site, slot);
-        }
-        else if (type == typeof(AudioClip))
-        {
-            ReadClip(item, site, slot);
-        }
-        else if (type == typeof(PersistentCall))
-        {
-            _calls.Read(item, site, slot, callEventArgument);
-        }
-        else if (IsReference(type))
-        {
-            ReadReference(item, type, site, slot);
-        }
-        else if (type.IsArray && type.GetArrayRank() == 1)
-        {
-            ReadArray(item, type.GetElementType()!, site, slot);
-        }
-        else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            ReadList(item, type, site, slot);
-        }
-        else if (IsRecord(type))
-        {
-            ReadRecord(item, type, site, slot);
-        }
-        else
-        {
-            _build.Report(site, item, $"a field of type {TypeNames.Of(type)} cannot be set from a scene file");
+            case ValueKind.String:
+                ReadString(item, site, slot);
+                break;
+            case ValueKind.Bool:
+                if (item.IsBool)
+                {
+                    slot.Set(item.Kind == JsonItemKind.True);
+                }
+                else
+                {
+                    Expected(site, item, "true or false");
+                }
+
+                break;
+            case ValueKind.Enum:
+                ReadEnum(item, type, site, slot);
+                break;
+            case ValueKind.Number:
+                ReadNumber(item, type, site, slot);
+                break;
+            case ValueKind.Vector2:
+                if (JsonScalars.TryVector2(item, out Vector2 v2))
+                {
+                    slot.Set(v2);
+                }
+                else
+                {
+                    _build.Report(site, item, JsonScalars.VectorProblem(item, "[x, y]"));
+                }
+
+                break;
+            case ValueKind.Vector3:
+                if (JsonScalars.TryVector3(item, 0f, out Vector3 v3))
+                {
+                    slot.Set(v3);
+                }
+                else
+                {
+                    _build.Report(site, item, JsonScalars.VectorProblem(item, "[x, y, z]"));
+                }
+
+                break;
+            case ValueKind.Color:
+                if (JsonScalars.TryColor(item, out Color c))
+                {
+                    slot.Set(type == typeof(Color) ? c : Color32.FromColor(c));
+                }
+                else
+                {
+                    Expected(site, item, JsonScalars.ColorShape);
+                }
+
+                break;
+            case ValueKind.Sprite:
+                ReadSprite(item, site, slot);
+                break;
+            case ValueKind.Clip:
+                ReadClip(item, site, slot);
+                break;
+            case ValueKind.Call:
+                _calls.Read(item, site, slot, callEventArgument);
+                break;
+            case ValueKind.Reference:
+                ReadReference(item, type, site, slot);
+                break;
+            case ValueKind.Array:
+                ReadArray(item, type.GetElementType()!, site, slot);
+                break;
+            case ValueKind.List:
+                ReadList(item, type, site, slot);
+                break;
+            case ValueKind.Record:
+                ReadRecord(item, type, site, slot);
+                break;
+            default:
+                _build.Report(site, item, $"a field of type {TypeNames.Of(type)} cannot be set from a scene file");
+                break;
         }
     }
 
     /// <summary>Nodes, rects, behaviours and interfaces (which only behaviours implement) are references.</summary>
     public static bool IsReference(Type type) =>
         type == typeof(Node) || type == typeof(RectTransform) || typeof(Behaviour).IsAssignableFrom(type) || type.IsInterface;
-
-    private static bool IsNumber(Type type) => Type.GetTypeCode(type) is >= TypeCode.SByte and <= TypeCode.Decimal && !type.IsEnum;
-
-    private static bool IsRecord(Type type) =>
-        !type.IsAbstract && type != typeof(object) && !typeof(IEnumerable).IsAssignableFrom(type) && !typeof(Delegate).IsAssignableFrom(type) &&
-        (type.IsValueType || type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null);
 
     private void Expected(in ReadSite site, JsonItem item, string shape) => _build.Report(site, item, $"expected {shape}, found {item.Describe()}");
 
