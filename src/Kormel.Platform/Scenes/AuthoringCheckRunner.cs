@@ -71,7 +71,9 @@ internal static class AuthoringCheckRunner
                 return;
         }
 
-        if (!value.GetType().IsValueType && visited.Add(value))
+        // A record with no check and nothing below it to check needs no visit, and so no place in the visited set.
+        Type type = value.GetType();
+        if (!type.IsValueType && (value is IAuthoringCheck || RecordFields.GetOrAdd(type, FieldsThatMayHoldRecords).Length > 0) && visited.Add(value))
         {
             Visit(value, at, origin, problems, visited);
         }
