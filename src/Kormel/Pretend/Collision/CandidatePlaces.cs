@@ -6,19 +6,18 @@ namespace Kormel.Pretend;
 /// Where each candidate of a task stands in its checking order, looked up by the candidate's registration
 /// number with the controller: one collider may stand in several places. A lookup costs the same whatever the
 /// number of candidates: a bit per registration number says whether it is a candidate, and the count of bits
-/// before it says where its places are kept.
+/// before it says where its places are kept. A frame looks up every task's, so a lookup reads two arrays only.
 /// </summary>
 internal sealed class CandidatePlaces
 {
     private readonly int _lowest;
-    private readonly ulong[] _isCandidate;
 
-    // Candidates registered before the first number of each word of bits.
-    private readonly int[] _candidatesBefore;
+    // Word w of the bits at [2w], the count of candidates registered before its first number at [2w + 1].
+    private readonly ulong[] _words;
 
-    // The places of the n-th candidate by registration number: _places[_placesStart[n].._placesStart[n + 1]], ascending.
-    private readonly int[] _placesStart;
-    private readonly int[] _places;
+    // The n-th candidate by registration number: its place at [n] when it has one; else ~s, its places at
+    // [s + 1 .. s + 1 + [s]], ascending, after those of the candidates.
+    private readonly int[] _slots;
 
     public CandidatePlaces(IReadOnlyList<int> registrations)
     {
@@ -34,27 +33,52 @@ internal sealed class CandidatePlaces
         Array.Sort(byRegistration);
         _lowest = registrations.Count == 0 ? 0 : lowest;
         int words = registrations.Count == 0 ? 0 : ((highest - lowest) >> 6) + 1;
-        _isCandidate = new ulong[words];
-        _candidatesBefore = new int[words];
-        _places = new int[registrations.Count];
-        var starts = new List<int>();
-        for (int k = 0; k < byRegistration.Length; k++)
+        _words = new ulong[2 * words];
+
+        var slots = new List<int>();
+        var shared = new List<int>();
+        for (int k = 0; k < byRegistration.Length;)
         {
             int registration = (int)(byRegistration[k] >> 32);
-            _places[k] = (int)byRegistration[k];
-            if (k == 0 || (int)(byRegistration[k - 1] >> 32) != registration)
+            int end = k + 1;
+            while (end < byRegistration.Length && (int)(byRegistration[end] >> 32) == registration)
             {
-                starts.Add(k);
-                int offset = registration - _lowest;
-                _isCandidate[offset >> 6] |= 1UL << (offset & 63);
+                end++;
+            }
+
+            int offset = registration - _lowest;
+            _words[2 * (offset >> 6)] |= 1UL << (offset & 63);
+            if (end - k == 1)
+            {
+                slots.Add((int)byRegistration[k]);
+            }
+            else
+            {
+                slots.Add(~shared.Count);
+                shared.Add(end - k);
+                for (int at = k; at < end; at++)
+                {
+                    shared.Add((int)byRegistration[at]);
+                }
+            }
+
+            k = end;
+        }
+
+        int candidates = slots.Count;
+        for (int n = 0; n < candidates; n++)
+        {
+            if (slots[n] < 0)
+            {
+                slots[n] = ~(candidates + ~slots[n]);
             }
         }
 
-        starts.Add(byRegistration.Length);
-        _placesStart = [.. starts];
+        slots.AddRange(shared);
+        _slots = [.. slots];
         for (int w = 1; w < words; w++)
         {
-            _candidatesBefore[w] = _candidatesBefore[w - 1] + BitOperations.PopCount(_isCandidate[w - 1]);
+            _words[(2 * w) + 1] = _words[(2 * w) - 1] + (ulong)BitOperations.PopCount(_words[2 * (w - 1)]);
         }
     }
 
@@ -67,17 +91,28 @@ internal sealed class CandidatePlaces
     {
         uint offset = (uint)(registration - _lowest);
         int word = (int)(offset >> 6);
-        if (word >= _isCandidate.Length || (_isCandidate[word] & (1UL << (int)(offset & 63))) == 0)
+        ulong bits;
+        if (word >= _words.Length / 2 || ((bits = _words[2 * word]) & (1UL << (int)(offset & 63))) == 0)
         {
             first = end = 0;
             return false;
         }
 
-        int rank = _candidatesBefore[word] + BitOperations.PopCount(_isCandidate[word] & ((1UL << (int)(offset & 63)) - 1));
-        first = _placesStart[rank];
-        end = _placesStart[rank + 1];
+        int rank = (int)_words[(2 * word) + 1] + BitOperations.PopCount(bits & ((1UL << (int)(offset & 63)) - 1));
+        int slot = _slots[rank];
+        if (slot >= 0)
+        {
+            first = rank;
+            end = rank + 1;
+        }
+        else
+        {
+            first = ~slot + 1;
+            end = first + _slots[~slot];
+        }
+
         return true;
     }
 
-    public int PlaceAt(int position) => _places[position];
+    public int PlaceAt(int position) => _slots[position];
 }

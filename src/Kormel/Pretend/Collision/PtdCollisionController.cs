@@ -137,7 +137,7 @@ public sealed class PtdCollisionController : IComponentController
                 _index.Build(m_colliders, pass);
             }
 
-            if ((indexed ? _check.Indexed(task, _index, m_colliders) : _check.Scan(task, pass)) is { } collided)
+            if ((indexed ? _check.Indexed(task, _index) : _check.Scan(task, pass)) is { } collided)
             {
                 task.State = CollisionTaskState.Found;
                 m_gameController.OnComponentProcessed(this, collided);
