@@ -30,13 +30,14 @@ internal sealed class CollisionAreaIndex
             }
 
             IReadOnlyList<ColliderData> areas = collider.Colliders;
+            PtdObject? parent = collider.Owner.Parent;
             for (int d = 0; d < areas.Count; d++)
             {
                 ColliderData area = areas[d];
                 if (area.m_area is { } rect)
                 {
                     _grid.Add(area.AreaInPass(rect, pass));
-                    _areas.Add(new IndexedArea(collider, c, area, d));
+                    _areas.Add(new IndexedArea(collider, c, area, d, parent));
                 }
             }
         }

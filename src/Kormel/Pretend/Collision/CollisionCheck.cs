@@ -77,7 +77,8 @@ internal sealed class CollisionCheck
         for (int t = 0; t < targets.Count; t++)
         {
             ICollider target = targets[t];
-            if (target.Owner.IsInAction)
+            PtdObject owner = target.Owner;
+            if (owner.IsInAction)
             {
                 continue;
             }
@@ -89,7 +90,11 @@ internal sealed class CollisionCheck
             {
                 CandidateHit hit = _ordered[h];
                 IndexedArea other = index.AreaAt(hit.Indexed);
-                if (Offer(target, targetAreas[hit.TargetArea], other.Collider, other.Data))
+                _probe.Set(target, targetAreas[hit.TargetArea], other.Collider, other.Data);
+
+                // The sticking test of the probe, with the other's parent as the index took it: nothing moved since.
+                bool sticking = owner.Parent is { } parent && ReferenceEquals(parent, other.OwnerParent);
+                if (!sticking && Accepts(target, other.Collider))
                 {
                     return target;
                 }
@@ -156,8 +161,10 @@ internal sealed class CollisionCheck
     private bool Offer(ICollider target, ColliderData targetArea, ICollider candidate, ColliderData otherArea)
     {
         _probe.Set(target, targetArea, candidate, otherArea);
-        return !_probe.IsSticking() && (target.ShouldCollide(_probe) || candidate.ShouldCollide(_probe));
+        return !_probe.IsSticking() && Accepts(target, candidate);
     }
+
+    private bool Accepts(ICollider target, ICollider candidate) => target.ShouldCollide(_probe) || candidate.ShouldCollide(_probe);
 
     private void MeasureTargetAreas(IReadOnlyList<ColliderData> areas, int pass)
     {
