@@ -6,8 +6,9 @@ namespace Kormel.Pretend;
 /// Where each candidate of a task stands in its checking order, looked up by the candidate's registration
 /// number with the controller: one collider may stand in several places. A lookup costs the same whatever the
 /// number of candidates: a bit per registration number says whether it is a candidate, and the count of bits
-/// before it says where its places are. A frame looks up every task's, so the usual order, near ones in
-/// falling then the others in rising registration numbers, is kept as bits alone and a lookup reads one place in memory.
+/// before it says where its places are. Every frame looks up every task's places, so the usual order (near ones
+/// by falling registration number, then the others by rising number, each once) is kept as bits alone, and a
+/// lookup reads one place in memory.
 /// </summary>
 internal readonly struct CandidatePlaces
 {
