@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Kormel.Pretend;
 
 /// <summary>
@@ -52,5 +54,5 @@ internal sealed class CollisionAreaIndex
     /// </summary>
     public void Find(Box box, List<int> found) => _grid.Find(box, found);
 
-    public IndexedArea AreaAt(int number) => _areas[number];
+    public ref readonly IndexedArea AreaAt(int number) => ref CollectionsMarshal.AsSpan(_areas)[number];
 }

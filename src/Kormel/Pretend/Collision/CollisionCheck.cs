@@ -89,7 +89,7 @@ internal sealed class CollisionCheck
             for (int h = 0; h < _ordered.Count; h++)
             {
                 CandidateHit hit = _ordered[h];
-                IndexedArea other = index.AreaAt(hit.Indexed);
+                ref readonly IndexedArea other = ref index.AreaAt(hit.Indexed);
                 _probe.Set(target, targetAreas[hit.TargetArea], other.Collider, other.Data);
 
                 // The sticking test of the probe, with the other's parent as the index took it: nothing moved since.
@@ -119,7 +119,7 @@ internal sealed class CollisionCheck
             index.Find(_targetAreas[i], _hits);
             for (int h = 0; h < _hits.Count; h++)
             {
-                IndexedArea other = index.AreaAt(_hits[h]);
+                ref readonly IndexedArea other = ref index.AreaAt(_hits[h]);
                 if (!places.TryFind(other.Registration, out int first, out int end))
                 {
                     continue;
