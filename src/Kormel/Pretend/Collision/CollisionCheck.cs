@@ -21,9 +21,9 @@ internal sealed class CollisionCheck
     /// <summary>Every target area against every candidate area, in order, with the areas measured once in checking pass <paramref name="pass"/>.</summary>
     public ICollider? Scan(CollisionTask task, int pass)
     {
-        IReadOnlyList<ICollider> targets = task.Targets;
+        ReadOnlySpan<ICollider> targets = task.TargetSpan;
         IReadOnlyList<ICollider> candidates = task.CheckedColliders;
-        for (int t = 0; t < targets.Count; t++)
+        for (int t = 0; t < targets.Length; t++)
         {
             ICollider target = targets[t];
             if (target.Owner.IsInAction)
@@ -73,8 +73,8 @@ internal sealed class CollisionCheck
     /// </summary>
     public ICollider? Indexed(CollisionTask task, CollisionAreaIndex index)
     {
-        IReadOnlyList<ICollider> targets = task.Targets;
-        for (int t = 0; t < targets.Count; t++)
+        ReadOnlySpan<ICollider> targets = task.TargetSpan;
+        for (int t = 0; t < targets.Length; t++)
         {
             ICollider target = targets[t];
             PtdObject owner = target.Owner;
