@@ -19,6 +19,10 @@ public class PtdComponentActive : PtdComponentBase, IActiveComponent
 
     protected IGameController? m_gameController;
 
+    // The id of the event being delivered that, as the scene's receiver index knows, no activator can match (an
+    // event with another id, or one an override passes on in its place, is tested in full).
+    private string? _idMissedByActivators;
+
     public virtual bool IsActive { get; set; }
 
     public override void InitComponent(ISceneStarter sceneStarter, IGameController gameController)
@@ -32,6 +36,11 @@ public class PtdComponentActive : PtdComponentBase, IActiveComponent
     /// <summary>The activation step: the first matching activator sets <see cref="IsActive"/> and records it.</summary>
     public virtual bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)
     {
+        if (_idMissedByActivators is { } missed && ReferenceEquals(ev.m_eventId, missed))
+        {
+            return false;
+        }
+
         for (int i = 0; i < m_activateEvs.Length; i++)
         {
             ActivatorEv activator = m_activateEvs[i];
@@ -44,6 +53,23 @@ public class PtdComponentActive : PtdComponentBase, IActiveComponent
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Offers an event that none of the activators can match, so the activation step answers it without reading
+    /// them. Afterwards (also after a broadcast made while reacting that came here too) they are read again.
+    /// </summary>
+    internal bool ReceiveMissingActivators(BaseSenderEv ev, EventScope scope)
+    {
+        _idMissedByActivators = ev.m_eventId;
+        try
+        {
+            return OnReceiveEvent(ev, scope);
+        }
+        finally
+        {
+            _idMissedByActivators = null;
+        }
     }
 
     /// <summary>
