@@ -23,8 +23,8 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
     /// <summary>The id of the scene's home button, which the back key taps.</summary>
     public const string HomeButtonId = "ToMenu";
 
-    // Components asked ahead of the one reacting: about as many as react while one comes from memory.
-    private const int WarmDistance = 8;
+    // Components (and their objects) asked for ahead of the one reacting: about as many as react while one comes from memory.
+    private const int WarmDistance = 16;
 
     // Interactions reach the controllers in this order: a dropped object's collision task is made before its fall starts.
     private static readonly Func<PtdGameController, IComponentController>[] ComponentControllerFactories =
@@ -326,14 +326,16 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
     }
 
     /// <summary>
-    /// The components of a large scene lie far apart in memory; the one a few places on is asked for while this
+    /// The components of a large scene lie far apart in memory; the one some places on is asked for while this
     /// one reacts, so that several are on their way at once.
     /// </summary>
     private static void WarmAhead(ReadOnlySpan<ReceiverEntry> entries, int next)
     {
         if (next + WarmDistance < entries.Length)
         {
-            CacheHint.Warm(entries[next + WarmDistance].Component);
+            ref readonly ReceiverEntry ahead = ref entries[next + WarmDistance];
+            CacheHint.Warm(ahead.Component);
+            CacheHint.Warm(ahead.Object);
         }
     }
 

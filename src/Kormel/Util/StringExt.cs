@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Kormel;
 
 /// <summary>The id comparisons of the whole runtime: object records, save keys, event ids, achievement ids.</summary>
@@ -41,24 +43,18 @@ public static class StringExt
     private static char AsciiLower(char c) => (uint)(c - 'A') <= 'Z' - 'A' ? (char)(c | 0x20) : c;
 
     /// <summary>Compares an incoming <paramref name="value"/> with an authored <paramref name="pattern"/>.</summary>
-    public static bool Matches(string? value, string? pattern, ComparisonType type)
-    {
-        // The comparison nearly every receiver uses, before the others.
-        if (type == ComparisonType.Match)
-        {
-            return IsEqual(value, pattern);
-        }
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool Matches(string? value, string? pattern, ComparisonType type) =>
+        // The comparison nearly every receiver uses, kept small enough to be inlined into the receivers' tests.
+        type == ComparisonType.Match ? IsEqual(value, pattern) : MatchesPattern(value ?? "", pattern ?? "", type);
 
-        string v = value ?? "";
-        string p = pattern ?? "";
-        return type switch
-        {
-            // An empty pattern is in every text; answered before the search, which costs more than the rest.
-            ComparisonType.Contain => p.Length == 0 || v.Contains(p, StringComparison.Ordinal),
-            ComparisonType.StartsWith => p.Length == 0 || v.StartsWith(p, StringComparison.Ordinal),
-            ComparisonType.EndsWith => p.Length == 0 || v.EndsWith(p, StringComparison.Ordinal),
-            ComparisonType.NotEqual => !IsEqual(v, p),
-            _ => false,
-        };
-    }
+    private static bool MatchesPattern(string value, string pattern, ComparisonType type) => type switch
+    {
+        // An empty pattern is in every text; answered before the search, which costs more than the rest.
+        ComparisonType.Contain => pattern.Length == 0 || value.Contains(pattern, StringComparison.Ordinal),
+        ComparisonType.StartsWith => pattern.Length == 0 || value.StartsWith(pattern, StringComparison.Ordinal),
+        ComparisonType.EndsWith => pattern.Length == 0 || value.EndsWith(pattern, StringComparison.Ordinal),
+        ComparisonType.NotEqual => !IsEqual(value, pattern),
+        _ => false,
+    };
 }
