@@ -19,8 +19,8 @@ public class PtdComponentActive : PtdComponentBase, IActiveComponent
 
     protected IGameController? m_gameController;
 
-    // The id of the event being delivered that, as the scene's receiver index knows, no activator can match (an
-    // event with another id, or one an override passes on in its place, is tested in full).
+    // An event id that, as the scene's receiver index knows, no activator can match (an event with another id, or
+    // one an override passes on in its place, is tested in full).
     private string? _idMissedByActivators;
 
     public virtual bool IsActive { get; set; }
@@ -57,19 +57,18 @@ public class PtdComponentActive : PtdComponentBase, IActiveComponent
 
     /// <summary>
     /// Offers an event that none of the activators can match, so the activation step answers it without reading
-    /// them. Afterwards (also after a broadcast made while reacting that came here too) they are read again.
+    /// them. The id is kept: the activators stay as the index found them, so they miss it whenever it comes, and a
+    /// scene that sends it again writes nothing here.
     /// </summary>
     internal bool ReceiveMissingActivators(BaseSenderEv ev, EventScope scope)
     {
-        _idMissedByActivators = ev.m_eventId;
-        try
+        string id = ev.m_eventId;
+        if (!ReferenceEquals(_idMissedByActivators, id))
         {
-            return OnReceiveEvent(ev, scope);
+            _idMissedByActivators = id;
         }
-        finally
-        {
-            _idMissedByActivators = null;
-        }
+
+        return OnReceiveEvent(ev, scope);
     }
 
     /// <summary>
