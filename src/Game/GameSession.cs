@@ -57,8 +57,8 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>
     /// Builds and starts the game; none when it cannot start (the log says why). What does not depend on each other
-    /// runs at once: the content is read while the sound card opens, and the first scene is built while the window
-    /// opens. Lines of work run early are held back where needed, so the log reads in the order of the work.
+    /// runs at once: the content is read while the sound card and the window's first part open, and the first scene
+    /// is built while the window's renderer is made. Lines of work run early are held back where needed, so the log reads in the order of the work.
     /// </summary>
     public static GameSession? TryCreate(GameOptions options, ILog log)
     {
@@ -83,6 +83,10 @@ internal sealed class GameSession : IDisposable
 
         var audioLog = new HeldLog(worldLog);
         IAudioDevice audio = SdlAudioDevice.Open(audioLog);
+
+        // The window's first part needs none of the content either; its lines wait for those of the work before it.
+        var windowLog = new HeldLog(log);
+        WindowOpening? window = BeginWindow(options, new WindowPlacementStore(new FileStore(dataFolder), windowLog), windowLog);
         ContentOpening content = opening.GetAwaiter().GetResult();
         if (content.Scenes is not { } source)
         {
@@ -91,6 +95,7 @@ internal sealed class GameSession : IDisposable
                 log.Error(problem);
             }
 
+            window?.Dispose();
             (audio as IDisposable)?.Dispose();
             fontsFound.GetAwaiter().GetResult().Dispose();
             return null;
@@ -116,13 +121,14 @@ internal sealed class GameSession : IDisposable
         host.World.Inspector.IsOn = options.Inspect;
         FontSet fonts = fontsFound.GetAwaiter().GetResult();
         fontLog.Release();
+        windowLog.Release();
         var pictures = new PictureLibrary(name => resources.LoadSprite(name)?.SourcePath, worldLog, cache: content.PictureCache);
         ScenePicturePreloader.Attach(host.World, pictures);
         var session = new GameSession(options, log, host, audio, fonts, pictures, content.PictureCache);
         session._watcher = options.Watch ? new SceneFileWatcher(GameContent.Folder, source, ContentReloaders(resources, pictures, audio)) : null;
         // A run that ends after its frames goes to no next room; making its pictures ahead would only race the exit.
         session._warmer = options.FrameLimit is null ? new NextScenePictureWarmer(host.World, source, resources, pictures) : null;
-        if (!session.Start(worldLog))
+        if (!session.Start(worldLog, window))
         {
             session.Dispose();
             return null;
@@ -153,9 +159,8 @@ internal sealed class GameSession : IDisposable
     /// Loads the first scene on a pool thread while the window is finished here (its renderer is the slow part), at
     /// the window's size, known from its first part; the scene's lines wait until the window's are written.
     /// </summary>
-    private bool Start(HeldLog worldLog)
+    private bool Start(HeldLog worldLog, WindowOpening? opening)
     {
-        WindowOpening? opening = BeginWindow();
         string? icon = opening is null ? null : GameIcon.Find(Host.Services.Resources);
         World.ScreenSize = opening?.Size ?? _options.FrameSize;
         Vector2 builtAt = World.ScreenSize;
@@ -193,26 +198,26 @@ internal sealed class GameSession : IDisposable
     }
 
     /// <summary>The window's quick first part, which tells its size; none offscreen, or when there is no window to be had (said why).</summary>
-    private WindowOpening? BeginWindow()
+    private static WindowOpening? BeginWindow(GameOptions options, WindowPlacementStore placement, ILog log)
     {
-        if (_options.Offscreen)
+        if (options.Offscreen)
         {
             return null;
         }
 
         if (!DisplayCheck.IsAvailable(out string reason))
         {
-            _log.Warning($"{reason}; drawing offscreen instead (use --screenshot FILE to see a frame)");
+            log.Warning($"{reason}; drawing offscreen instead (use --screenshot FILE to see a frame)");
             return null;
         }
 
         try
         {
-            return new WindowOpening(Title, new WindowOptions { Size = _options.Size, Saved = _placement.Load(), Fullscreen = _options.Fullscreen });
+            return new WindowOpening(Title, new WindowOptions { Size = options.Size, Saved = placement.Load(), Fullscreen = options.Fullscreen });
         }
         catch (InvalidOperationException e)
         {
-            _log.Warning($"{e.Message}; drawing offscreen instead");
+            log.Warning($"{e.Message}; drawing offscreen instead");
             return null;
         }
     }

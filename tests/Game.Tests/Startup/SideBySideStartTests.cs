@@ -44,6 +44,26 @@ public sealed class SideBySideStartTests
         Assert.Equal(expected, Prefixes(WithoutSoundCard(log)));
     }
 
+    [SkippableFact]
+    public void The_data_folder_is_cleared_and_the_saved_window_place_read_in_that_order_before_the_window_opens()
+    {
+        WindowSession.SkipWithoutDisplay();
+        using var folder = new ScratchFolder();
+        File.WriteAllText(folder.File(WindowPlacementStore.FileName), "{\"x\":");
+        File.WriteAllText(folder.File("ptddata.txt.tmp-0123456789ab"), "cut");
+        var log = new CapturingLog();
+
+        using (GameSession session = WindowSession.Open(new GameOptions { DataDir = folder.Path, Size = new(960f, 540f) }, log))
+        {
+            Assert.True(session.RunFrame(capture: false, out _));
+        }
+
+        List<string> lines = WithoutSoundCard(log);
+        Assert.Equal(string.Format(DefaultServices.LeftoverRemovedLog, "ptddata.txt.tmp-0123456789ab"), lines[0]);
+        Assert.Contains("the saved window place cannot be read", lines[1], StringComparison.Ordinal);
+        Assert.Equal(["window: 960x540", .. MenuStart, "first frame shown"], Prefixes(lines[2..]));
+    }
+
     [SkippableTheory]
     [InlineData(true)]
     [InlineData(false)]
