@@ -5,15 +5,16 @@ namespace Orchimo.Game;
 
 /// <summary>
 /// What the game reads of its content before the first scene, opened on a pool thread while the sound card opens:
-/// the picture cache, the resources and the scenes, their files read ahead. A build list that cannot be read leaves
-/// its problems instead of the scenes.
+/// the picture cache, the resources, the pictures' library and the scenes, their files read ahead. A build list
+/// that cannot be read leaves its problems instead of the scenes.
 /// </summary>
 internal sealed class ContentOpening
 {
-    private ContentOpening(PictureCache? pictureCache, ContentResourceStore resources, ContentSceneSource? scenes, IReadOnlyList<string> problems)
+    private ContentOpening(PictureCache? pictureCache, ContentResourceStore resources, PictureLibrary pictures, ContentSceneSource? scenes, IReadOnlyList<string> problems)
     {
         PictureCache = pictureCache;
         Resources = resources;
+        Pictures = pictures;
         Scenes = scenes;
         Problems = problems;
     }
@@ -21,6 +22,8 @@ internal sealed class ContentOpening
     public PictureCache? PictureCache { get; }
 
     public ContentResourceStore Resources { get; }
+
+    public PictureLibrary Pictures { get; }
 
     /// <summary>The scenes, or none when the build list could not be read (<see cref="Problems"/> say why).</summary>
     public ContentSceneSource? Scenes { get; }
@@ -36,6 +39,7 @@ internal sealed class ContentOpening
         PictureCache? pictureCache = OpenPictureCache(options, dataFolder, log);
         PictureWarmUp.Start(content, pictureCache);
         var resources = new ContentResourceStore(content, log);
+        var pictures = new PictureLibrary(name => resources.LoadSprite(name)?.SourcePath, log, cache: pictureCache);
         ContentSceneSource scenes;
         try
         {
@@ -45,11 +49,11 @@ internal sealed class ContentOpening
         }
         catch (SceneLoadException e)
         {
-            return new ContentOpening(pictureCache, resources, null, e.Problems);
+            return new ContentOpening(pictureCache, resources, pictures, null, e.Problems);
         }
 
         scenes.PrepareFiles();
-        return new ContentOpening(pictureCache, resources, scenes, []);
+        return new ContentOpening(pictureCache, resources, pictures, scenes, []);
     }
 
     /// <summary>The parsed pictures of earlier runs, or none when turned off; files unused for long are removed on a pool thread.</summary>

@@ -122,7 +122,7 @@ internal sealed class GameSession : IDisposable
         FontSet fonts = fontsFound.GetAwaiter().GetResult();
         fontLog.Release();
         windowLog.Release();
-        var pictures = new PictureLibrary(name => resources.LoadSprite(name)?.SourcePath, worldLog, cache: content.PictureCache);
+        PictureLibrary pictures = content.Pictures;
         ScenePicturePreloader.Attach(host.World, pictures);
         var session = new GameSession(options, log, host, audio, fonts, pictures, content.PictureCache);
         session._watcher = options.Watch ? new SceneFileWatcher(GameContent.Folder, source, ContentReloaders(resources, pictures, audio)) : null;
