@@ -8,7 +8,9 @@ namespace Kormel.Tween;
 /// </summary>
 public abstract class CTweenBase<T> : ITween where T : ITweenTargetData, new()
 {
-    protected readonly CTween<T> m_tween;
+    // Inline, not a separate CTween: an owner updating many tweens then reaches each one's running state in the
+    // object it calls, a memory access less per tween.
+    private protected TweenRunner<T> m_tween;
     protected LoopData m_loop;
     private OnCompleteCallback? m_callback;
 
@@ -22,7 +24,7 @@ public abstract class CTweenBase<T> : ITween where T : ITweenTargetData, new()
 
     protected CTweenBase(string id, TargetType targetType, Node go, LoopData loop)
     {
-        m_tween = new CTween<T>(targetType, go, id);
+        m_tween = new TweenRunner<T>(targetType, go, id);
         m_loop = loop;
     }
 

@@ -25,9 +25,9 @@ internal struct LerpClock
     /// Advances by <paramref name="dt"/> and says what this update shows: the start (<see cref="LerpPhase.Delaying"/>,
     /// also in the update that ends the delay), the progress <paramref name="progress"/> (<see cref="LerpPhase.Lerping"/>),
     /// or nothing more (<see cref="LerpPhase.Ended"/>). The duration is drawn from <paramref name="timing"/> when the
-    /// delay ends.
+    /// delay ends; it is passed by reference so that an update that draws nothing does not read it.
     /// </summary>
-    public LerpPhase Advance(float dt, TimeData timing, out float progress)
+    public LerpPhase Advance(float dt, in TimeData? timing, out float progress)
     {
         progress = 0f;
         switch (Phase)
@@ -37,7 +37,7 @@ internal struct LerpClock
                 if (!(m_time <= m_limit))
                 {
                     // The surplus of this update is dropped: interpolation starts on the next one.
-                    m_limit = timing.m_duration.GetRand();
+                    m_limit = timing!.m_duration.GetRand();
                     m_time = 0f;
                     Phase = LerpPhase.Lerping;
                 }

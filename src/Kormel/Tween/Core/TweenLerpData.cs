@@ -103,7 +103,7 @@ public sealed class TweenLerpData
     /// <summary>Advances the segment; false once it has ended (the caller then applies the end vector).</summary>
     public bool Lerping(float dt)
     {
-        switch (m_clock.Advance(dt, m_tweenData.m_timeData, out float p))
+        switch (m_clock.Advance(dt, in m_tweenData.m_timeData, out float p))
         {
             case LerpPhase.Delaying:
                 return true;
@@ -116,7 +116,7 @@ public sealed class TweenLerpData
     }
 
     /// <summary>Values at progress <paramref name="p"/>; the eased progress is clamped, never extrapolated.</summary>
-    public void Lerp(float p) => TweenVector.CopyTo(TweenVector.Lerp(m_start, m_end, p, m_tweenData.m_easeType), Values);
+    public void Lerp(float p) => TweenVector.CopyTo(TweenVector.Lerp(in m_start, in m_end, p, m_tweenData.m_easeType), Values);
 
     /// <summary>Ends the segment at exactly its end vector.</summary>
     public void Done()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Kormel.Tween;
 
@@ -9,26 +10,49 @@ namespace Kormel.Tween;
 /// </summary>
 /// <remarks>
 /// A mutable value that its tween keeps inline and reuses from one play to the next: the running segment's
-/// vectors, easing and clock are copied in when it begins, so an update reads this value alone and writes the
-/// holder's vector. The segments are read again only where one ends or a pass turns.
+/// vectors, easing and clock are copied in when it begins, so an update reads this value alone and gives the
+/// holder's vector (or, for a tween that writes its element directly, the value itself). The segments are read
+/// again only where one ends or a pass turns. Laid out by hand so that what an update reads (vectors, clock,
+/// easing) sits first, in one run of memory: a frame over many tweens waits on memory, and each cache line less
+/// per tween is a miss less.
 /// </remarks>
+[StructLayout(LayoutKind.Explicit)]
 public struct TweenLerper
 {
-    private readonly ITweenTargetData m_target;
+    [FieldOffset(0)]
+    private Vector4 m_start;
+
+    [FieldOffset(16)]
+    private Vector4 m_end;
+
+    [FieldOffset(32)]
+    private LerpClock m_clock;
+
+    [FieldOffset(44)]
+    private Easing m_ease;
+
+    [FieldOffset(48)]
+    private TimeData? m_timing;
+
+    [FieldOffset(56)]
     private TweenLerpData[] m_nodes;
-    private LoopData m_loopData;
-    private int m_curLoop;
-    private int m_delta;
+
+    [FieldOffset(64)]
+    private readonly ITweenTargetData m_target;
 
     // The holder points here rather than at a segment's own vector, so resetting a segment for the next pass
     // cannot change what the element is about to be given in the update that ended the last one.
+    [FieldOffset(72)]
     private float[] m_buffer;
 
-    private Vector4 m_start;
-    private Vector4 m_end;
-    private Easing m_ease;
-    private TimeData? m_timing;
-    private LerpClock m_clock;
+    [FieldOffset(80)]
+    private LoopData m_loopData;
+
+    [FieldOffset(88)]
+    private int m_curLoop;
+
+    [FieldOffset(92)]
+    private int m_delta;
 
     public TweenLerper(ITweenTargetData target, TweenLerpData[] nodes, LoopData loopData)
         : this(target)
@@ -93,28 +117,13 @@ public struct TweenLerper
     /// <summary>Advances the current segment; false once the last pass has ended.</summary>
     public bool Lerping(float dt)
     {
-        switch (m_clock.Advance(dt, m_timing!, out float p))
-        {
-            case LerpPhase.Delaying:
-                Publish(m_start);
-                return true;
-            case LerpPhase.Lerping:
-                Publish(TweenVector.Lerp(m_start, m_end, p, m_ease));
-                return true;
-            default:
-                SetDone();
-                return ShouldLoop();
-        }
+        bool running = Step(dt, out Vector4 value);
+        Publish(value);
+        return running;
     }
 
     /// <summary>Ends the current segment and hands its end vector to the holder.</summary>
-    public void SetDone()
-    {
-        TweenLerpData node = m_nodes[m_target.CurIdx];
-        node.Done();
-        m_clock.End();
-        Publish(node.End);
-    }
+    public void SetDone() => Publish(End());
 
     /// <summary>Moves on to the next segment or the next pass; false when there is none.</summary>
     public bool ShouldLoop()
@@ -157,10 +166,52 @@ public struct TweenLerper
     }
 
     /// <summary>Jumps to the end of the last segment, whichever way the pass runs.</summary>
-    public void FastForward()
+    public void FastForward() => Publish(EndLast());
+
+    /// <summary>
+    /// <see cref="Lerping"/> without touching the holder's vector: <paramref name="value"/> is what this update
+    /// shows, for a tween that writes its element directly.
+    /// </summary>
+    internal bool Step(float dt, out Vector4 value)
+    {
+        switch (m_clock.Advance(dt, in m_timing, out float p))
+        {
+            case LerpPhase.Delaying:
+                value = m_start;
+                return true;
+            case LerpPhase.Lerping:
+                value = TweenVector.Lerp(in m_start, in m_end, p, m_ease);
+                return true;
+            default:
+                value = End();
+                return ShouldLoop();
+        }
+    }
+
+    /// <summary><see cref="SetDone"/> without touching the holder's vector; the end vector it would hand over.</summary>
+    internal Vector4 End()
+    {
+        TweenLerpData node = m_nodes[m_target.CurIdx];
+        node.Done();
+        m_clock.End();
+        return node.End;
+    }
+
+    /// <summary><see cref="FastForward"/> without touching the holder's vector; the end vector it would hand over.</summary>
+    internal Vector4 EndLast()
     {
         SetIndex(m_nodes.Length - 1);
-        SetDone();
+        return End();
+    }
+
+    /// <summary>Puts <paramref name="values"/> in the holder, for a target that reads it there.</summary>
+    internal void Publish(Vector4 values)
+    {
+        TweenVector.CopyTo(values, m_buffer);
+        if (!ReferenceEquals(m_target.TargetData, m_buffer))
+        {
+            m_target.TargetData = m_buffer;
+        }
     }
 
     /// <summary>Takes in the segment as its last replay left it: its vectors, easing, timing and clock.</summary>
@@ -175,13 +226,4 @@ public struct TweenLerper
     }
 
     private void SetIndex(int index) => m_target.CurIdx = index;
-
-    private void Publish(Vector4 values)
-    {
-        TweenVector.CopyTo(values, m_buffer);
-        if (!ReferenceEquals(m_target.TargetData, m_buffer))
-        {
-            m_target.TargetData = m_buffer;
-        }
-    }
 }

@@ -49,7 +49,8 @@ internal static class TweenVector
     }
 
     /// <summary>The value at progress <paramref name="p"/>; the eased progress is clamped, never extrapolated.</summary>
-    public static Vector4 Lerp(Vector4 start, Vector4 end, float p, Easing ease)
+    /// <remarks>The vectors are taken by reference, so they are read after the easing's call rather than kept across it.</remarks>
+    public static Vector4 Lerp(in Vector4 start, in Vector4 end, float p, Easing ease)
     {
         float e = Math.Clamp(CEasings.GetEasing(p, ease), 0f, 1f);
         return start + e * (end - start);

@@ -8,7 +8,7 @@ namespace Kormel.Tween;
 /// </summary>
 public sealed class TargetImage :
     ITweenTarget<TweenMoveData>, ITweenTarget<TweenRotationData>, ITweenTarget<TweenScaleData>,
-    ITweenTarget<TweenFadeData>, ITweenTarget<TweenColorData>
+    ITweenTarget<TweenFadeData>, ITweenTarget<TweenColorData>, IDirectTweenTarget
 {
     private readonly Image? m_image;
     private readonly TargetRect? m_rect;
@@ -23,6 +23,16 @@ public sealed class TargetImage :
         }
 
         m_rect = new TargetRect(m_image.Node);
+    }
+
+    TweenWriter IDirectTweenTarget.WriterFor(Type holder)
+    {
+        if (m_image is null)
+        {
+            return TweenWriter.ThroughTarget;
+        }
+
+        return holder == typeof(TweenFadeData) ? TweenWriter.ForAlpha(m_image) : TweenWriter.ForRectHolder(holder, m_image.Node.Rect);
     }
 
     public TweenMoveData GetTargetData(TweenMoveData data) => m_rect?.GetTargetData(data) ?? data;

@@ -3,11 +3,14 @@ using Kormel.Platform;
 namespace Kormel.Tween;
 
 /// <summary>Drives a node's rect: anchored position, scale, and world rotation about the viewer axis.</summary>
-public sealed class TargetRect : ITweenTarget<TweenMoveData>, ITweenTarget<TweenRotationData>, ITweenTarget<TweenScaleData>
+public sealed class TargetRect :
+    ITweenTarget<TweenMoveData>, ITweenTarget<TweenRotationData>, ITweenTarget<TweenScaleData>, IDirectTweenTarget
 {
     private readonly RectTransform m_rect;
 
     public TargetRect(Node go) => m_rect = go.Rect;
+
+    TweenWriter IDirectTweenTarget.WriterFor(Type holder) => TweenWriter.ForRectHolder(holder, m_rect);
 
     public TweenMoveData GetTargetData(TweenMoveData data)
     {
