@@ -58,7 +58,8 @@ internal sealed class GameSession : IDisposable
     /// <summary>
     /// Builds and starts the game; none when it cannot start (the log says why). What does not depend on each other
     /// runs at once: the content is read while the sound card and the window's first part open, and the first scene
-    /// is built while the window's renderer is made. Lines of work run early are held back where needed, so the log reads in the order of the work.
+    /// is built while the window's renderer is made. Lines of work run early are held back where needed, so the log
+    /// reads in the order of the work.
     /// </summary>
     public static GameSession? TryCreate(GameOptions options, ILog log)
     {
