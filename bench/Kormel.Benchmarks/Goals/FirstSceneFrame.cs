@@ -12,7 +12,8 @@ namespace Kormel.Benchmarks;
 /// time in a fresh host with fresh pictures: what a child waits for on a first visit to a room. The game is set up
 /// as it runs: the menu shown first, its files read ahead while it starts, the room asked for from the menu.
 /// Warmed, the menu has been shown until the pictures of the rooms it leads to were made ahead, as the game
-/// makes them in the background while a child looks at the menu.
+/// makes them in the background while a child looks at the menu. The picture cache is on, as in the game, and
+/// empty, as on the first visit after an install: every picture is parsed, and kept.
 /// </summary>
 internal static class FirstSceneFrame
 {
@@ -34,6 +35,7 @@ internal static class FirstSceneFrame
     {
         string content = Path.Combine(AppContext.BaseDirectory, "Content");
         string data = Path.Combine(Path.GetTempPath(), "kormel-goals-" + Guid.NewGuid().ToString("N"));
+        string cacheFolder = data + "-pictures";
         ILog log = new CapturingLog();
         var resources = new ContentResourceStore(content, log);
         var source = new ContentSceneSource(content, resources, BehaviourAssemblies());
@@ -48,7 +50,7 @@ internal static class FirstSceneFrame
             Images = new SkiaImageCodec(),
         });
         using var fonts = new FontSet(log);
-        var pictures = new PictureLibrary(name => resources.LoadSprite(name)?.SourcePath, log);
+        var pictures = new PictureLibrary(name => resources.LoadSprite(name)?.SourcePath, log, cache: new PictureCache(cacheFolder, log));
         ScenePicturePreloader.Attach(host.World, pictures);
         NextScenePictureWarmer? warmer = warmed ? new NextScenePictureWarmer(host.World, source, resources, pictures) : null;
         using var renderer = new OffscreenRenderer(pictures, fonts);
@@ -74,9 +76,12 @@ internal static class FirstSceneFrame
         }
         finally
         {
-            if (Directory.Exists(data))
+            foreach (string folder in new[] { data, cacheFolder })
             {
-                Directory.Delete(data, recursive: true);
+                if (Directory.Exists(folder))
+                {
+                    Directory.Delete(folder, recursive: true);
+                }
             }
         }
     }

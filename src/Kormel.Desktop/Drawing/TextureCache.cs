@@ -23,6 +23,10 @@ public sealed class TextureCache<TTexture> : IDisposable
     private readonly Dictionary<TextRasterKey, TextSlot> _textTextures = [];
     private readonly List<TextRasterKey> _staleText = [];
     private readonly List<SpritePixels> _staleRuntime = [];
+    // Textures made ahead by Prepare for the pixels the frame then asks for; scratch lists of what is to be made.
+    private readonly Dictionary<SpritePixels, TTexture> _prepared = new(ReferenceEqualityComparer.Instance);
+    private readonly List<SpritePixels> _toPrepare = [];
+    private TTexture[] _preparedScratch = [];
     private PictureSlot? _white;
     private long _frame;
 
@@ -48,7 +52,7 @@ public sealed class TextureCache<TTexture> : IDisposable
         {
             if (!_runtimeTextures.TryGetValue(own, out PictureSlot? runtime))
             {
-                runtime = new PictureSlot(_uploader.Upload(own), own);
+                runtime = new PictureSlot(TextureOf(own), own);
                 _runtimeTextures[own] = runtime;
             }
 
@@ -66,7 +70,7 @@ public sealed class TextureCache<TTexture> : IDisposable
                     _uploader.Release(slot.Texture);
                 }
 
-                slot = pixels is null ? null : new PictureSlot(_uploader.Upload(pixels), pixels);
+                slot = pixels is null ? null : new PictureSlot(TextureOf(pixels), pixels);
                 _pictureTextures[sprite.Name] = slot;
             }
         }
@@ -82,6 +86,48 @@ public sealed class TextureCache<TTexture> : IDisposable
         width = slot.Width;
         height = slot.Height;
         return true;
+    }
+
+    /// <summary>
+    /// Before a frame's commands are drawn, on the frames' thread: makes at once, as far as the backend can on
+    /// several threads, the textures its pictures lack (a scene's first frame lacks them all), which the draw then
+    /// finds ready. The pictures are asked for in the commands' order, as the draw asks for them.
+    /// </summary>
+    public void Prepare(DrawList list)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref readonly DrawCommand command = ref list[i];
+            if (command.Kind == DrawCommandKind.Quad && command.Sprite is { } sprite && Lacking(sprite) is { } pixels
+                && !_prepared.ContainsKey(pixels) && !_toPrepare.Contains(pixels))
+            {
+                _toPrepare.Add(pixels);
+            }
+        }
+
+        if (_toPrepare.Count == 0)
+        {
+            return;
+        }
+
+        if (_preparedScratch.Length < _toPrepare.Count)
+        {
+            _preparedScratch = new TTexture[_toPrepare.Count];
+        }
+
+        try
+        {
+            _uploader.UploadAll(_toPrepare, _preparedScratch);
+            for (int i = 0; i < _toPrepare.Count; i++)
+            {
+                _prepared[_toPrepare[i]] = _preparedScratch[i];
+            }
+        }
+        finally
+        {
+            _toPrepare.Clear();
+            Array.Clear(_preparedScratch);
+        }
     }
 
     /// <summary>The texture of a text, rasterized on first use of its key.</summary>
@@ -103,6 +149,7 @@ public sealed class TextureCache<TTexture> : IDisposable
     /// <summary>Called once a frame after drawing; now and then frees what has not been drawn for a while.</summary>
     public void EndFrame()
     {
+        ReleasePrepared();
         _frame++;
         if (_frame % SweepIntervalFrames != 0)
         {
@@ -116,6 +163,7 @@ public sealed class TextureCache<TTexture> : IDisposable
 
     public void Dispose()
     {
+        ReleasePrepared();
         ReleaseAll(_pictureTextures);
         ReleaseAll(_runtimeTextures);
         ReleaseAll(_textTextures);
@@ -124,6 +172,39 @@ public sealed class TextureCache<TTexture> : IDisposable
             _uploader.Release(_white.Texture);
             _white = null;
         }
+    }
+
+    /// <summary>The pixels whose texture the sprite would be made anew from, or none when it has one (or no picture).</summary>
+    private SpritePixels? Lacking(Sprite sprite)
+    {
+        if (sprite.Pixels is { } own)
+        {
+            return _runtimeTextures.ContainsKey(own) ? null : own;
+        }
+
+        SpritePixels? pixels = _pictures.Get(sprite);
+        return pixels is not null && !(_pictureTextures.TryGetValue(sprite.Name, out PictureSlot? slot) && ReferenceEquals(slot?.Source, pixels))
+            ? pixels
+            : null;
+    }
+
+    private TTexture TextureOf(SpritePixels pixels) =>
+        _prepared.Remove(pixels, out TTexture? ready) ? ready! : _uploader.Upload(pixels);
+
+    /// <summary>Frees what was made ahead and not asked for after all (a frame that stopped part way).</summary>
+    private void ReleasePrepared()
+    {
+        if (_prepared.Count == 0)
+        {
+            return;
+        }
+
+        foreach (TTexture texture in _prepared.Values)
+        {
+            _uploader.Release(texture);
+        }
+
+        _prepared.Clear();
     }
 
     /// <summary>Frees the slots last drawn before <paramref name="oldest"/>; <paramref name="stale"/> is scratch space.</summary>

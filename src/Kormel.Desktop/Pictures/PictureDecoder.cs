@@ -122,7 +122,8 @@ public static class PictureDecoder
     /// </summary>
     internal static SpritePixels? Draw(SKPicture picture, float scale, int width, int height, int bands)
     {
-        byte[] rgba = new byte[width * height * 4];
+        // Every row is written by its band (or the pixels are not returned), so the array need not be cleared first.
+        byte[] rgba = GC.AllocateUninitializedArray<byte>(width * height * 4);
         // Bands start on whole tiles of the drawing library's dither pattern, so a band draws the rows it would whole.
         int rowsPerBand = (((height + bands - 1) / bands) + DitherRows - 1) / DitherRows * DitherRows;
         bool drawn = true;

@@ -25,6 +25,7 @@ internal sealed unsafe class SdlFrameRenderer : IDisposable
 
     public void Draw(DrawList list, Vector2 screenSize)
     {
+        _textures.Prepare(list);
         for (int i = 0; i < list.Count; i++)
         {
             ref readonly DrawCommand command = ref list[i];

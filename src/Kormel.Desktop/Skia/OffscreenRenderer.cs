@@ -48,6 +48,7 @@ public sealed class OffscreenRenderer : IDisposable
         SkiaFrame frame = FrameFor(world.ScreenSize);
         _builder.Build(world, _list);
         _pictures.BeginFrame(_builder.ScreenScale);
+        Textures.Prepare(_list);
         _plan.Build(_list, new Vector2(frame.Width, frame.Height));
         _painter.Draw(frame.Bands, _plan, FrameColors.Background);
         Textures.EndFrame();

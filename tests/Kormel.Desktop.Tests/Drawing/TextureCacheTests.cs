@@ -83,6 +83,48 @@ public sealed class TextureCacheTests : IDisposable
     }
 
     [Fact]
+    public void Pictures_made_ahead_of_a_frame_are_the_ones_it_draws_each_made_once()
+    {
+        var star = new Sprite("star", new Vector2(120f, 100f));
+        var sameStar = new Sprite("star", new Vector2(120f, 100f));
+        var swatch = new Sprite("swatch", Vector2.One);
+        var own = new Sprite("own", Vector2.One, new SpritePixels(1, 1, [1, 2, 3, 4]));
+        var missing = new Sprite("nothing-here", Vector2.One);
+        DrawList list = ListOf(star, missing, own, sameStar, null, swatch, own);
+
+        _cache.Prepare(list);
+        int prepared = _uploader.Uploads;
+        var drawn = new HashSet<int>();
+        foreach (Sprite sprite in new[] { star, missing, own, sameStar, swatch, own })
+        {
+            if (_cache.TryGetPicture(sprite, out int texture, out _, out _))
+            {
+                drawn.Add(texture);
+            }
+        }
+
+        _cache.EndFrame();
+        Assert.Equal(3, prepared);
+        Assert.Equal(prepared, _uploader.Uploads);
+        Assert.Equal(3, drawn.Count);
+        Assert.Empty(_uploader.Released);
+        Assert.Single(_log.Lines, l => l.Text.Contains("\"nothing-here\"", StringComparison.Ordinal));
+
+        _cache.Prepare(list);
+        Assert.Equal(prepared, _uploader.Uploads);
+    }
+
+    [Fact]
+    public void A_picture_made_ahead_and_not_drawn_is_freed_after_the_frame()
+    {
+        _cache.Prepare(ListOf(new Sprite("star", Vector2.One)));
+
+        _cache.EndFrame();
+
+        Assert.Equal([1], _uploader.Released);
+    }
+
+    [Fact]
     public void Disposing_frees_every_texture()
     {
         _cache.GetText(Key, out _);
@@ -92,6 +134,17 @@ public sealed class TextureCacheTests : IDisposable
         _cache.Dispose();
 
         Assert.Equal(_uploader.Uploads, _uploader.Released.Count);
+    }
+
+    private static DrawList ListOf(params Sprite?[] sprites)
+    {
+        var list = new DrawList();
+        foreach (Sprite? sprite in sprites)
+        {
+            list.Add(new DrawCommand { Kind = DrawCommandKind.Quad, Sprite = sprite, Fill = 1f, Tint = Color.White });
+        }
+
+        return list;
     }
 
     public void Dispose()
