@@ -76,6 +76,9 @@ public class PhysicsFrameBenchmarks
         _host.Step();
     }
 
+    [Benchmark(Description = "Depth sort of the objects, their order unchanged")]
+    public void DepthSort() => _layers.SortExisting();
+
     [Benchmark(Description = "Reset of the objects to their drop, without a frame")]
     public void Reset()
     {

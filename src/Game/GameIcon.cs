@@ -8,10 +8,12 @@ internal static class GameIcon
 {
     public const string SpriteName = "ui/app_icon";
 
+    /// <summary>The icon's picture file, or none; found before the scene starts, as the resources are the scene's while it builds.</summary>
+    public static string? Find(IResourceStore resources) => resources.LoadSprite(SpriteName)?.SourcePath;
+
     /// <summary>Puts the icon on the window; a missing or broken picture leaves the desktop's default, with a warning.</summary>
-    public static void PutOn(DesktopWindow window, IResourceStore resources, ILog log, PictureCache? cache)
+    public static void PutOn(DesktopWindow window, string? path, ILog log, PictureCache? cache)
     {
-        string? path = resources.LoadSprite(SpriteName)?.SourcePath;
         if (path is null)
         {
             log.Warning($"window icon: no picture \"{SpriteName}\" among the sprites; the window keeps the desktop's default icon");

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using CrossPromo;
 using Kormel.Desktop;
 using Kormel.Platform;
@@ -52,10 +53,16 @@ internal sealed class GameSession : IDisposable
 
     public bool IsOffscreen => _window is null;
 
-    /// <summary>Builds and starts the game; none when it cannot start (the log says why).</summary>
+    internal PictureLibrary Pictures => _pictures;
+
+    /// <summary>
+    /// Builds and starts the game; none when it cannot start (the log says why). What does not depend on each other
+    /// runs at once: the content is read while the sound card and the window's first part open, and the first scene
+    /// is built while the window's renderer is made. Lines of work run early are held back where needed, so the log
+    /// reads in the order of the work.
+    /// </summary>
     public static GameSession? TryCreate(GameOptions options, ILog log)
     {
-        string content = GameContent.Folder;
         string dataFolder;
         try
         {
@@ -67,35 +74,36 @@ internal sealed class GameSession : IDisposable
             return null;
         }
 
-        PictureCache? pictureCache = OpenPictureCache(options, dataFolder, log);
-        PictureWarmUp.Start(content, pictureCache);
+        // Everything the world touches logs through this, held while the first scene builds beside the window.
+        var worldLog = new HeldLog(log, holding: false);
+        Task<ContentOpening> opening = ContentOpening.Start(options, dataFolder, worldLog);
 
-        var resources = new ContentResourceStore(content, log);
-        var shaper = new ArabicShaper();
-        ContentSceneSource source;
-        try
+        // Finding the fonts takes a while and needs nothing of what comes before the view.
+        var fontLog = new HeldLog(worldLog);
+        Task<FontSet> fontsFound = Task.Run(() => new FontSet(fontLog));
+
+        var audioLog = new HeldLog(worldLog);
+        IAudioDevice audio = SdlAudioDevice.Open(audioLog);
+
+        // The window's first part needs none of the content either; its lines wait for those of the work before it.
+        var windowLog = new HeldLog(log);
+        WindowOpening? window = BeginWindow(options, new WindowPlacementStore(new FileStore(dataFolder), windowLog), windowLog);
+        ContentOpening content = opening.GetAwaiter().GetResult();
+        if (content.Scenes is not { } source)
         {
-            source = GameContent.HasBuildList(content) && options.Scene != SampleScene.Name
-                ? new ContentSceneSource(content, resources, GameContent.BehaviourAssemblies)
-                : new ContentSceneSource(content, resources, GameContent.BehaviourAssemblies, [SampleScene.Name]);
-        }
-        catch (SceneLoadException e)
-        {
-            foreach (string problem in e.Problems)
+            foreach (string problem in content.Problems)
             {
                 log.Error(problem);
             }
 
+            window?.Dispose();
+            (audio as IDisposable)?.Dispose();
+            fontsFound.GetAwaiter().GetResult().Dispose();
             return null;
         }
 
-        source.PrepareFiles();
-
-        // Finding the fonts takes a while and needs nothing of what comes before the view.
-        var fontLog = new HeldLog(log);
-        Task<FontSet> fontsFound = Task.Run(() => new FontSet(fontLog));
-
-        IAudioDevice audio = SdlAudioDevice.Open(log);
+        audioLog.Release();
+        ContentResourceStore resources = content.Resources;
         var adScreen = new HouseAdScreen(HouseAds.Settings);
         var host = new Host(new HostOptions
         {
@@ -103,8 +111,8 @@ internal sealed class GameSession : IDisposable
             ScreenSize = options.FrameSize,
             SceneSource = source,
             Resources = resources,
-            ArabicShaper = shaper,
-            Log = log,
+            ArabicShaper = new ArabicShaper(),
+            Log = worldLog,
             Audio = audio,
             Images = new SkiaImageCodec(),
             MobileAds = options.NoAds ? null : new HouseMobileAds(adScreen),
@@ -114,14 +122,14 @@ internal sealed class GameSession : IDisposable
         host.World.Inspector.IsOn = options.Inspect;
         FontSet fonts = fontsFound.GetAwaiter().GetResult();
         fontLog.Release();
-        var pictures = new PictureLibrary(name => resources.LoadSprite(name)?.SourcePath, log, cache: pictureCache);
+        windowLog.Release();
+        PictureLibrary pictures = content.Pictures;
         ScenePicturePreloader.Attach(host.World, pictures);
-        var session = new GameSession(options, log, host, audio, fonts, pictures, pictureCache);
-        session._watcher = options.Watch && source is ContentSceneSource watched ? new SceneFileWatcher(content, watched, ContentReloaders(resources, pictures, audio)) : null;
+        var session = new GameSession(options, log, host, audio, fonts, pictures, content.PictureCache);
+        session._watcher = options.Watch ? new SceneFileWatcher(GameContent.Folder, source, ContentReloaders(resources, pictures, audio)) : null;
         // A run that ends after its frames goes to no next room; making its pictures ahead would only race the exit.
         session._warmer = options.FrameLimit is null ? new NextScenePictureWarmer(host.World, source, resources, pictures) : null;
-        session.OpenView();
-        if (!session.TryStart())
+        if (!session.Start(worldLog, window))
         {
             session.Dispose();
             return null;
@@ -136,19 +144,6 @@ internal sealed class GameSession : IDisposable
         return session;
     }
 
-    /// <summary>The parsed pictures of earlier runs, or none when turned off; files unused for long are removed on a pool thread.</summary>
-    private static PictureCache? OpenPictureCache(GameOptions options, string dataFolder, ILog log)
-    {
-        if (PictureCacheFolder.Choose(options, dataFolder, Environment.GetEnvironmentVariables()) is not { } folder)
-        {
-            return null;
-        }
-
-        var cache = new PictureCache(folder, log);
-        Task.Run(() => cache.RemoveUnused(DateTime.UtcNow));
-        return cache;
-    }
-
     /// <summary>What keeps pictures and sounds of the content, in the order to tell of a changed file: the file's check first.</summary>
     private static List<IContentFileReloader> ContentReloaders(ContentResourceStore resources, PictureLibrary pictures, IAudioDevice audio)
     {
@@ -161,47 +156,105 @@ internal sealed class GameSession : IDisposable
         return reloaders;
     }
 
-    private void OpenView()
+    /// <summary>
+    /// Loads the first scene on a pool thread while the window is finished here (its renderer is the slow part), at
+    /// the window's size, known from its first part; the scene's lines wait until the window's are written.
+    /// </summary>
+    private bool Start(HeldLog worldLog, WindowOpening? opening)
     {
-        if (!_options.Offscreen)
+        string? icon = opening is null ? null : GameIcon.Find(Host.Services.Resources);
+        World.ScreenSize = opening?.Size ?? _options.FrameSize;
+        Vector2 builtAt = World.ScreenSize;
+        worldLog.Hold();
+        Task<string?> started = Task.Run(StartScene);
+        FinishView(opening, icon);
+        string? failed = started.GetAwaiter().GetResult();
+        if (failed is null)
         {
-            if (!DisplayCheck.IsAvailable(out string reason))
+            FitToView(builtAt);
+        }
+
+        worldLog.Release();
+        if (failed is not null)
+        {
+            _log.Error($"{failed}; the scenes are: {string.Join(", ", World.Scenes.BuildList)}");
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>The first scene loaded; none, or why not.</summary>
+    private string? StartScene()
+    {
+        try
+        {
+            Host.Start(_options.Scene);
+            return null;
+        }
+        catch (InvalidOperationException e)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>The window's quick first part, which tells its size; none offscreen, or when there is no window to be had (said why).</summary>
+    private static WindowOpening? BeginWindow(GameOptions options, WindowPlacementStore placement, ILog log)
+    {
+        if (options.Offscreen)
+        {
+            return null;
+        }
+
+        if (!DisplayCheck.IsAvailable(out string reason))
+        {
+            log.Warning($"{reason}; drawing offscreen instead (use --screenshot FILE to see a frame)");
+            return null;
+        }
+
+        try
+        {
+            return new WindowOpening(Title, new WindowOptions { Size = options.Size, Saved = placement.Load(), Fullscreen = options.Fullscreen });
+        }
+        catch (InvalidOperationException e)
+        {
+            log.Warning($"{e.Message}; drawing offscreen instead");
+            return null;
+        }
+    }
+
+    private void FinishView(WindowOpening? opening, string? icon)
+    {
+        if (opening is not null)
+        {
+            try
             {
-                _log.Warning($"{reason}; drawing offscreen instead (use --screenshot FILE to see a frame)");
+                _window = new DesktopWindow(opening, _pictures, _fonts);
+                GameIcon.PutOn(_window, icon, _log, _pictureCache);
+                WindowBounds at = _window.WindowedBounds;
+                _log.Info($"window: {at.Width}x{at.Height} at {at.X},{at.Y}{(_window.IsFullscreen ? ", full screen" : "")}; drawn with \"{_window.RendererName}\"");
+                return;
             }
-            else
+            catch (InvalidOperationException e)
             {
-                try
-                {
-                    var start = new WindowOptions { Size = _options.Size, Saved = _placement.Load(), Fullscreen = _options.Fullscreen };
-                    _window = new DesktopWindow(Title, start, _pictures, _fonts);
-                    GameIcon.PutOn(_window, Host.Services.Resources, _log, _pictureCache);
-                    World.ScreenSize = _window.Size;
-                    WindowBounds at = _window.WindowedBounds;
-                    _log.Info($"window: {at.Width}x{at.Height} at {at.X},{at.Y}{(_window.IsFullscreen ? ", full screen" : "")}; drawn with \"{_window.RendererName}\"");
-                    return;
-                }
-                catch (InvalidOperationException e)
-                {
-                    _log.Warning($"{e.Message}; drawing offscreen instead");
-                }
+                _log.Warning($"{e.Message}; drawing offscreen instead");
             }
         }
 
         _offscreen = new OffscreenRenderer(_pictures, _fonts);
     }
 
-    private bool TryStart()
+    /// <summary>
+    /// When the view did not come out at the size the scene was built for (a window manager's say, full screen, no
+    /// renderer after all), the world takes the view's size and the scene's pictures are made again at its scale
+    /// before the first frame, as they would have been had the size been known from the start.
+    /// </summary>
+    private void FitToView(Vector2 builtAt)
     {
-        try
+        World.ScreenSize = _window?.Size ?? _options.FrameSize;
+        if (World.ScreenSize != builtAt)
         {
-            Host.Start(_options.Scene);
-            return true;
-        }
-        catch (InvalidOperationException e)
-        {
-            _log.Error($"{e.Message}; the scenes are: {string.Join(", ", World.Scenes.BuildList)}");
-            return false;
+            _pictures.Preload(ScenePicturePreloader.SpritesOf(World), ScenePicturePreloader.ScreenScaleOf(World));
         }
     }
 
@@ -367,5 +420,6 @@ internal sealed class GameSession : IDisposable
         (_audio as IDisposable)?.Dispose();
         _window = null;
         _offscreen = null;
+        Host.Services.Files.WaitForWrites();
     }
 }

@@ -1,26 +1,59 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 
 namespace Kormel.Benchmarks;
 
 /// <summary>
-/// Starts the built game as a new process showing the first menu frame, and reads the seconds from the process's
-/// start to that frame, drawn, from the game's own log line. Each start gets a picture cache folder of its own:
-/// an empty one (a first start after an install), or, for a cached start, one an earlier run of the game filled.
+/// Starts the game as a new process showing the first menu frame, and reads the seconds from the process's start
+/// to that frame, drawn, from the game's own log line. The game as shipped is a self-contained ReadyToRun folder
+/// (tools/publish/publish.sh); one is published for this machine from the current sources before it is timed,
+/// started through its own program file. The build beside the benchmarks, compiled as it runs, started through
+/// dotnet, is timed too, as a developer meets it. Each start gets a picture cache folder of its own: an empty
+/// one (a first start after an install), or, for a cached start, one an earlier run of the game filled.
 /// </summary>
 internal static partial class ColdStart
 {
     private const int Runs = 3;
+    private const string Program = "OrchimoPretend";
 
-    public static double MedianSeconds(bool offscreen, bool cached)
+    /// <summary>The program file of the shipped game, published for this machine into the benchmarks' output (again only where a source changed).</summary>
+    public static string PublishShipped()
+    {
+        string repo = RepositoryRoot();
+        string folder = Path.Combine(AppContext.BaseDirectory, "shipped-game");
+        string rid = RuntimeInformation.RuntimeIdentifier;
+        var publish = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        // As publish.sh does: self-contained, compiled ahead of time.
+        foreach (string arg in new[] { "publish", Path.Combine(repo, "src", "Game", "Game.csproj"), "-c", "Release", "-r", rid, "--self-contained", "-p:PublishReadyToRun=true", "-o", folder })
+        {
+            publish.ArgumentList.Add(arg);
+        }
+
+        using Process process = Process.Start(publish) ?? throw new InvalidOperationException("dotnet publish could not be started");
+        Task<string> error = process.StandardError.ReadToEndAsync();
+        string output = process.StandardOutput.ReadToEnd() + error.Result;
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"the game could not be published for {rid}:\n{output}");
+        }
+
+        return Path.Combine(folder, OperatingSystem.IsWindows() ? Program + ".exe" : Program);
+    }
+
+    /// <param name="shipped">The published program file, or none for the build beside the benchmarks.</param>
+    /// <param name="offscreen">Drawn offscreen to a picture, or in a window.</param>
+    /// <param name="cached">On a picture cache an earlier run filled, or on an empty one.</param>
+    public static double MedianSeconds(string? shipped, bool offscreen, bool cached)
     {
         string cache = TempPath("cache");
         try
         {
             if (cached)
             {
-                OnceSeconds(offscreen: true, cache);
+                OnceSeconds(shipped, offscreen: true, cache);
             }
 
             var runs = new double[Runs];
@@ -31,7 +64,7 @@ internal static partial class ColdStart
                     Directory.Delete(cache, recursive: true);
                 }
 
-                runs[i] = OnceSeconds(offscreen, cache);
+                runs[i] = OnceSeconds(shipped, offscreen, cache);
             }
 
             Array.Sort(runs);
@@ -46,19 +79,36 @@ internal static partial class ColdStart
         }
     }
 
+    private static string RepositoryRoot()
+    {
+        for (DirectoryInfo? at = new(AppContext.BaseDirectory); at is not null; at = at.Parent)
+        {
+            if (File.Exists(Path.Combine(at.FullName, "OrchimoPretend.sln")))
+            {
+                return at.FullName;
+            }
+        }
+
+        throw new InvalidOperationException($"no OrchimoPretend.sln above {AppContext.BaseDirectory}: the game's sources are needed to publish it");
+    }
+
     private static string TempPath(string what) => Path.Combine(Path.GetTempPath(), $"kormel-goals-{what}-" + Guid.NewGuid().ToString("N"));
 
-    private static double OnceSeconds(bool offscreen, string cache)
+    private static double OnceSeconds(string? shipped, bool offscreen, string cache)
     {
         string data = TempPath("data");
         string picture = data + ".png";
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(shipped ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = shipped is null ? AppContext.BaseDirectory : Path.GetDirectoryName(shipped),
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "OrchimoPretend.dll"));
+        if (shipped is null)
+        {
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, Program + ".dll"));
+        }
+
         start.ArgumentList.Add("--no-ads");
         start.ArgumentList.Add("--frames");
         start.ArgumentList.Add("1");

@@ -73,16 +73,26 @@ internal static class GoalsReport
 
         if (Wants("cold-start"))
         {
-            Report(new GoalLine("cold-start", "offscreen", ColdStart.MedianSeconds(offscreen: true, cached: false), 0.3, "s"));
-            Report(new GoalLine("cold-start-cached", "offscreen", ColdStart.MedianSeconds(offscreen: true, cached: true), 0.3, "s"));
-            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            // The goal rows time the game as shipped; the build beside the benchmarks is told of in brackets, as a developer meets it.
+            string shipped = ColdStart.PublishShipped();
+            output.WriteLine($"(cold-start rows: the game as shipped, ReadyToRun, {shipped})");
+            bool window = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+            Report(new GoalLine("cold-start", "offscreen", ColdStart.MedianSeconds(shipped, offscreen: true, cached: false), 0.3, "s"));
+            Report(new GoalLine("cold-start-cached", "offscreen", ColdStart.MedianSeconds(shipped, offscreen: true, cached: true), 0.3, "s"));
+            if (window)
             {
-                Report(new GoalLine("cold-start", "window", ColdStart.MedianSeconds(offscreen: false, cached: false), 0.4, "s"));
-                Report(new GoalLine("cold-start-cached", "window", ColdStart.MedianSeconds(offscreen: false, cached: true), 0.4, "s"));
+                Report(new GoalLine("cold-start", "window", ColdStart.MedianSeconds(shipped, offscreen: false, cached: false), 0.4, "s"));
+                Report(new GoalLine("cold-start-cached", "window", ColdStart.MedianSeconds(shipped, offscreen: false, cached: true), 0.4, "s"));
             }
             else
             {
                 output.WriteLine("(cold-start window not measured: no DISPLAY)");
+            }
+
+            output.WriteLine($"(dev build through dotnet, compiled as it runs: {new GoalLine("cold-start", "offscreen", ColdStart.MedianSeconds(null, offscreen: true, cached: false), 0.3, "s")})");
+            if (window)
+            {
+                output.WriteLine($"(dev build through dotnet, compiled as it runs: {new GoalLine("cold-start", "window", ColdStart.MedianSeconds(null, offscreen: false, cached: false), 0.4, "s")})");
             }
         }
 

@@ -21,8 +21,6 @@ public sealed unsafe class DesktopWindow : IDisposable
     /// <summary>A frame longer than this (a stall, a dragged window) advances the game by this much only.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
-    private const SDL.SDL_InitFlags Video = SDL.SDL_InitFlags.SDL_INIT_VIDEO;
-
     private readonly DrawListBuilder _builder = new();
     private readonly PictureLibrary _pictures;
     private readonly DrawList _list = new();
@@ -49,32 +47,25 @@ public sealed unsafe class DesktopWindow : IDisposable
 
     /// <exception cref="InvalidOperationException">No display, or the window could not be created.</exception>
     public DesktopWindow(string title, WindowOptions options, PictureLibrary pictures, FontSet fonts)
+        : this(new WindowOpening(title, options), pictures, fonts)
     {
-        if (!DisplayCheck.IsAvailable(out string reason))
-        {
-            throw new InvalidOperationException(reason);
-        }
+    }
 
-        if (!SdlLibrary.TryStart(Video, out string error))
-        {
-            throw new InvalidOperationException($"the window library could not start: {error}");
-        }
-
-        SDL.SDL_DisplayID display = SDL_GetPrimaryDisplay();
-        WindowBounds place = Place(options, display);
-        SDL.SDL_WindowFlags flags = SDL.SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL.SDL_WindowFlags.SDL_WINDOW_HIDDEN;
-        _window = SDL_CreateWindow(title, place.Width, place.Height, flags);
-        _renderer = _window is null ? null : SDL_CreateRenderer(_window, (byte*)null);
+    /// <summary>Finishes opening the window <paramref name="opening"/> made: its renderer, and the window shown at its place.</summary>
+    /// <exception cref="InvalidOperationException">No renderer could be made; the window is closed again.</exception>
+    public DesktopWindow(WindowOpening opening, PictureLibrary pictures, FontSet fonts)
+    {
+        WindowOptions options = opening.Options;
+        WindowBounds place = opening.Place;
+        SDL.SDL_DisplayID display = opening.Display;
+        _window = opening.Take();
+        _renderer = SDL_CreateRenderer(_window, (byte*)null);
         if (_renderer is null)
         {
-            error = SDL_GetError() ?? "";
-            if (_window is not null)
-            {
-                SDL_DestroyWindow(_window);
-            }
-
-            SdlLibrary.Stop(Video);
-            throw new InvalidOperationException($"the window could not be created (no usable renderer on this display?): {error}");
+            string error = SDL_GetError() ?? "";
+            SDL_DestroyWindow(_window);
+            SdlLibrary.Stop(WindowOpening.Video);
+            throw new InvalidOperationException($"{WindowOpening.NotCreated}: {error}");
         }
 
         _open = true;
@@ -342,46 +333,6 @@ public sealed unsafe class DesktopWindow : IDisposable
         return new WindowBounds(x, y, w, h);
     }
 
-    private static WindowBounds Place(WindowOptions options, SDL.SDL_DisplayID primary)
-    {
-        WindowBounds usable = Usable(primary, out WindowBounds screen);
-        if (options.Saved is { } saved)
-        {
-            var centre = new SDL.SDL_Point { x = saved.X + (saved.Width / 2), y = saved.Y + (saved.Height / 2) };
-            SDL.SDL_DisplayID under = SDL_GetDisplayForPoint(&centre);
-            usable = Usable(under != 0 ? under : primary, out _);
-        }
-
-        WindowBounds place = options.Saved is { } last ? WindowPlacement.Fit(last, usable) : WindowPlacement.First(usable, screen);
-        if (options.Size is { } size)
-        {
-            var exact = new WindowBounds(place.X, place.Y, (int)size.X, (int)size.Y);
-            place = options.Saved is null ? CentreIn(usable, exact) : exact;
-        }
-
-        return place;
-    }
-
-    private static WindowBounds CentreIn(WindowBounds area, WindowBounds window) =>
-        window with { X = area.X + Math.Max(0, (area.Width - window.Width) / 2), Y = area.Y + Math.Max(0, (area.Height - window.Height) / 2) };
-
-    private static WindowBounds Usable(SDL.SDL_DisplayID display, out WindowBounds screen)
-    {
-        SDL.SDL_Rect whole, usable;
-        if (!SDL_GetDisplayBounds(display, &whole))
-        {
-            whole = new SDL.SDL_Rect { w = 1280, h = 720 };
-        }
-
-        if (!SDL_GetDisplayUsableBounds(display, &usable))
-        {
-            usable = whole;
-        }
-
-        screen = new WindowBounds(whole.x, whole.y, whole.w, whole.h);
-        return new WindowBounds(usable.x, usable.y, usable.w, usable.h);
-    }
-
     private static double Seconds(ulong nanoseconds) => nanoseconds / 1e9;
 
     public void Dispose()
@@ -394,7 +345,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         _frames.Dispose();
         SDL_DestroyRenderer(_renderer);
         SDL_DestroyWindow(_window);
-        SdlLibrary.Stop(Video);
+        SdlLibrary.Stop(WindowOpening.Video);
         _open = false;
     }
 }

@@ -5,7 +5,9 @@ namespace Kormel.Platform;
 /// <summary>
 /// The persistent-data folder on disk. Every write goes to a fresh temporary file beside the target, is flushed
 /// to the disk, and is then renamed over the target, so a crash at any point leaves either the old file or the
-/// new one whole, never a mix. A crash can leave a "NAME.tmp-XXXX" file behind; it is never read as NAME.
+/// new one whole, never a mix. A crash can leave a "NAME.tmp-XXXX" file behind; it is never read as NAME. A file
+/// of defaults (<see cref="WriteDefaults"/>) is flushed and renamed on a pool thread, so that a first start does
+/// not wait for the disk; every later use of its name waits for it.
 /// </summary>
 public sealed class FileStore : IFileStore
 {
@@ -13,6 +15,10 @@ public sealed class FileStore : IFileStore
     private const int TempSuffixLength = 12;
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
     private static readonly char[] Separators = ['/', '\\'];
+
+    // Shared by every store of the process: a host started again on the same folder must wait for them too.
+    private static readonly Lock PendingLock = new();
+    private static readonly Dictionary<string, Task> Pending = new(StringComparer.Ordinal);
 
     private readonly string _folderPrefix;
 
@@ -82,6 +88,7 @@ public sealed class FileStore : IFileStore
         }
 
         RefuseLinksOutside(name, parts);
+        WaitForPending(full);
         return full;
     }
 
@@ -109,6 +116,40 @@ public sealed class FileStore : IFileStore
             TryDelete(temp);
             throw;
         }
+    }
+
+    /// <summary>
+    /// Writes a file whose loss costs nothing, as a file of defaults made at a first start: it is written here, and
+    /// flushed to the disk and renamed over the target on a pool thread. Every use of the name until then (by any
+    /// store of the process, or through <see cref="FullPath"/>) waits for it. Should the flush or the rename fail,
+    /// or the process end first, the file is not there, as after a crash.
+    /// </summary>
+    public void WriteDefaults(string name, byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        string target = FullPath(name);
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        (string temp, FileStream stream) = OpenTemporary(target, bytes);
+        Action<string>? beforeReplace = BeforeReplace;
+        var finish = new Task(() => Finish(temp, stream, target, beforeReplace));
+        lock (PendingLock)
+        {
+            Pending[target] = finish;
+        }
+
+        finish.Start(TaskScheduler.Default);
+    }
+
+    /// <summary>Until every file of defaults the process has written so far is on the disk or given up: before it ends.</summary>
+    public void WaitForWrites()
+    {
+        Task[] pending;
+        lock (PendingLock)
+        {
+            pending = [.. Pending.Values];
+        }
+
+        Task.WaitAll(pending);
     }
 
     public void Delete(string name)
@@ -246,21 +287,83 @@ public sealed class FileStore : IFileStore
 
     private static string WriteTemporary(string target, byte[] bytes)
     {
-        string temp = target + TempMarker + Guid.NewGuid().ToString("N")[..TempSuffixLength];
+        (string temp, FileStream stream) = OpenTemporary(target, bytes);
         try
         {
-            // CreateNew: never write through a file (or link) that is already there.
-            using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-            stream.Write(bytes);
             stream.Flush(flushToDisk: true);
         }
         catch
         {
+            stream.Dispose();
             TryDelete(temp);
             throw;
         }
 
+        stream.Dispose();
         return temp;
+    }
+
+    /// <summary>A new temporary file beside the target holding the bytes, still open and not yet flushed to the disk.</summary>
+    private static (string Temp, FileStream Stream) OpenTemporary(string target, byte[] bytes)
+    {
+        string temp = target + TempMarker + Guid.NewGuid().ToString("N")[..TempSuffixLength];
+        FileStream? stream = null;
+        try
+        {
+            // CreateNew: never write through a file (or link) that is already there.
+            stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            stream.Write(bytes);
+            return (temp, stream);
+        }
+        catch
+        {
+            stream?.Dispose();
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    private static void Finish(string temp, FileStream stream, string target, Action<string>? beforeReplace)
+    {
+        try
+        {
+            using (stream)
+            {
+                stream.Flush(flushToDisk: true);
+            }
+
+            beforeReplace?.Invoke(temp);
+            File.Move(temp, target, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Defaults lost are made again at the next start, as after a crash.
+            TryDelete(temp);
+        }
+        finally
+        {
+            lock (PendingLock)
+            {
+                if (Pending.TryGetValue(target, out Task? mine) && mine.Id == Task.CurrentId)
+                {
+                    Pending.Remove(target);
+                }
+            }
+        }
+    }
+
+    private static void WaitForPending(string full)
+    {
+        Task? pending;
+        lock (PendingLock)
+        {
+            if (!Pending.TryGetValue(full, out pending))
+            {
+                return;
+            }
+        }
+
+        pending.Wait();
     }
 
     private static void TryDelete(string path)

@@ -18,6 +18,17 @@ public interface IFileStore
 
     void WriteAllBytes(string name, byte[] bytes);
 
+    /// <summary>
+    /// Writes a file whose loss costs nothing (defaults made at a first start) without waiting for the disk; a store
+    /// that cannot do that writes it as any other.
+    /// </summary>
+    void WriteDefaults(string name, byte[] bytes) => WriteAllBytes(name, bytes);
+
+    /// <summary>Until every file of defaults written so far is on the disk: before the process ends.</summary>
+    void WaitForWrites()
+    {
+    }
+
     void Delete(string name);
 
     bool FolderExists(string name);

@@ -13,6 +13,9 @@ public sealed class Node
     private Node? _parent;
     private bool _activeSelf = true;
 
+    // Set only inside TryMoveChildrenToEnd, on the children it is moving.
+    private bool _beingMoved;
+
     public Node(string name = "Node")
     {
         Name = name;
@@ -322,6 +325,71 @@ public sealed class Node
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>
+    /// Puts <paramref name="children"/> behind all other children in the order given, as <see cref="SetAsLastSibling"/>
+    /// on each in turn would, in one pass rather than a search and a shift for each. False, with nothing moved,
+    /// when one of them is not a child of this node or is given twice.
+    /// </summary>
+    public bool TryMoveChildrenToEnd(ReadOnlySpan<Node> children)
+    {
+        int kept = _children.Count - children.Length;
+        if (kept >= 0 && EndsWith(children, kept))
+        {
+            return true;
+        }
+
+        for (int i = 0; i < children.Length; i++)
+        {
+            Node child = children[i];
+            if (child._parent != this || child._beingMoved)
+            {
+                ClearMoved(children[..i]);
+                return false;
+            }
+
+            child._beingMoved = true;
+        }
+
+        int next = 0;
+        for (int i = 0; i < _children.Count; i++)
+        {
+            Node child = _children[i];
+            if (!child._beingMoved)
+            {
+                _children[next++] = child;
+            }
+        }
+
+        for (int i = 0; i < children.Length; i++)
+        {
+            _children[next++] = children[i];
+        }
+
+        ClearMoved(children);
+        return true;
+    }
+
+    private bool EndsWith(ReadOnlySpan<Node> children, int from)
+    {
+        for (int i = 0; i < children.Length; i++)
+        {
+            if (!ReferenceEquals(_children[from + i], children[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static void ClearMoved(ReadOnlySpan<Node> children)
+    {
+        for (int i = 0; i < children.Length; i++)
+        {
+            children[i]._beingMoved = false;
+        }
+    }
 
     /// <summary>A direct child by exact name, or none.</summary>
     public Node? FindChild(string name)

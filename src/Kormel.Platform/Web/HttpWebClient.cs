@@ -3,7 +3,8 @@ namespace Kormel.Platform;
 /// <summary>
 /// GET requests over one shared <see cref="HttpClient"/>. Each request runs on the thread pool and completes its
 /// <see cref="WebRequest"/> from there: a connection error for anything that kept a response from arriving
-/// (refused, unreachable, timed out, too large), a protocol error for a non-success status, else success.
+/// (refused, unreachable, timed out, too large), a protocol error for a non-success status, else success. The
+/// client is made at the first request, there: making it costs a start tens of milliseconds it does not need.
 /// </summary>
 public sealed class HttpWebClient : IWebClient
 {
@@ -14,26 +15,26 @@ public sealed class HttpWebClient : IWebClient
 
     private static readonly Lazy<HttpClient> SharedClient = new(() => CreateClient(DefaultTimeout, MaxResponseBytes));
 
-    private readonly HttpClient _client;
+    private readonly Lazy<HttpClient> _client;
 
     public HttpWebClient()
-        : this(SharedClient.Value)
+        : this(SharedClient)
     {
     }
 
     /// <summary>A client of its own with another timeout (tests use a short one).</summary>
     public HttpWebClient(TimeSpan timeout)
-        : this(CreateClient(timeout, MaxResponseBytes))
+        : this(new Lazy<HttpClient>(() => CreateClient(timeout, MaxResponseBytes)))
     {
     }
 
     /// <summary>A client of its own with another timeout and answer size limit.</summary>
     public HttpWebClient(TimeSpan timeout, long maxResponseBytes)
-        : this(CreateClient(timeout, maxResponseBytes))
+        : this(new Lazy<HttpClient>(() => CreateClient(timeout, maxResponseBytes)))
     {
     }
 
-    private HttpWebClient(HttpClient client) => _client = client;
+    private HttpWebClient(Lazy<HttpClient> client) => _client = client;
 
     public WebRequest Get(string url)
     {
@@ -52,7 +53,7 @@ public sealed class HttpWebClient : IWebClient
     {
         try
         {
-            using HttpResponseMessage response = await _client.GetAsync(uri, HttpCompletionOption.ResponseContentRead).ConfigureAwait(false);
+            using HttpResponseMessage response = await _client.Value.GetAsync(uri, HttpCompletionOption.ResponseContentRead).ConfigureAwait(false);
             byte[] body = await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
             long status = (int)response.StatusCode;
             if (response.IsSuccessStatusCode)
@@ -66,7 +67,7 @@ public sealed class HttpWebClient : IWebClient
         }
         catch (TaskCanceledException)
         {
-            request.Complete(WebResult.ConnectionError, 0, [], $"Request timeout after {_client.Timeout.TotalSeconds:0.###} s");
+            request.Complete(WebResult.ConnectionError, 0, [], $"Request timeout after {_client.Value.Timeout.TotalSeconds:0.###} s");
         }
         catch (Exception e)
         {

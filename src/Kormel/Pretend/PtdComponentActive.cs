@@ -19,6 +19,10 @@ public class PtdComponentActive : PtdComponentBase, IActiveComponent
 
     protected IGameController? m_gameController;
 
+    // An event id that, as the scene's receiver index knows, no activator can match (an event with another id, or
+    // one an override passes on in its place, is tested in full).
+    private string? _idMissedByActivators;
+
     public virtual bool IsActive { get; set; }
 
     public override void InitComponent(ISceneStarter sceneStarter, IGameController gameController)
@@ -32,6 +36,11 @@ public class PtdComponentActive : PtdComponentBase, IActiveComponent
     /// <summary>The activation step: the first matching activator sets <see cref="IsActive"/> and records it.</summary>
     public virtual bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)
     {
+        if (_idMissedByActivators is { } missed && ReferenceEquals(ev.m_eventId, missed))
+        {
+            return false;
+        }
+
         for (int i = 0; i < m_activateEvs.Length; i++)
         {
             ActivatorEv activator = m_activateEvs[i];
@@ -44,6 +53,22 @@ public class PtdComponentActive : PtdComponentBase, IActiveComponent
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Offers an event that none of the activators can match, so the activation step answers it without reading
+    /// them. The id is kept: the activators stay as the index found them, so they miss it whenever it comes, and a
+    /// scene that sends it again writes nothing here.
+    /// </summary>
+    internal bool ReceiveMissingActivators(BaseSenderEv ev, EventScope scope)
+    {
+        string id = ev.m_eventId;
+        if (!ReferenceEquals(_idMissedByActivators, id))
+        {
+            _idMissedByActivators = id;
+        }
+
+        return OnReceiveEvent(ev, scope);
     }
 
     /// <summary>

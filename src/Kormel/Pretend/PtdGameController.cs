@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Kormel.Core;
 using Kormel.Platform;
 using Kormel.Serialization;
@@ -21,6 +22,9 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
 
     /// <summary>The id of the scene's home button, which the back key taps.</summary>
     public const string HomeButtonId = "ToMenu";
+
+    // Components (and their objects) asked for ahead of the one reacting: about as many as react while one comes from memory.
+    private const int WarmDistance = 16;
 
     // Interactions reach the controllers in this order: a dropped object's collision task is made before its fall starts.
     private static readonly Func<PtdGameController, IComponentController>[] ComponentControllerFactories =
@@ -292,16 +296,19 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
     /// </summary>
     private static void DeliverToReceivers(ReceiverIndex index, PtdObject senderOwner, BaseSenderEv ev, List<BroadcastReaction>? reactions)
     {
-        List<ReceiverEntry> exact = index.WithEventId(ev.m_eventId);
-        List<ReceiverEntry> every = index.EveryEvent;
+        // The index's lists never change once built, and a broadcast made while reacting only reads them.
+        ReadOnlySpan<ReceiverEntry> exact = CollectionsMarshal.AsSpan(index.WithEventId(ev.m_eventId));
+        ReadOnlySpan<ReceiverEntry> every = CollectionsMarshal.AsSpan(index.EveryEvent);
         int e = 0;
         int a = 0;
         PtdObject? current = null;
         EventScope scope = EventScope.Global;
         bool reacted = false;
-        while (e < exact.Count || a < every.Count)
+        while (e < exact.Length || a < every.Length)
         {
-            ReceiverEntry next = a >= every.Count || (e < exact.Count && exact[e].Order < every[a].Order) ? exact[e++] : every[a++];
+            WarmAhead(exact, e);
+            WarmAhead(every, a);
+            ref readonly ReceiverEntry next = ref a >= every.Length || (e < exact.Length && exact[e].Order < every[a].Order) ? ref exact[e++] : ref every[a++];
             if (!ReferenceEquals(next.Object, current))
             {
                 NoteReaction(reactions, current, scope, reacted);
@@ -310,10 +317,26 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
                 reacted = false;
             }
 
-            reacted |= current.Deliver(next.Component, ev, scope);
+            reacted |= next.WithoutActivators is { } passed
+                ? current.DeliverMissingActivators(passed, ev, scope)
+                : current.Deliver(next.Component, ev, scope);
         }
 
         NoteReaction(reactions, current, scope, reacted);
+    }
+
+    /// <summary>
+    /// The components of a large scene lie far apart in memory; the one some places on is asked for while this
+    /// one reacts, so that several are on their way at once.
+    /// </summary>
+    private static void WarmAhead(ReadOnlySpan<ReceiverEntry> entries, int next)
+    {
+        if (next + WarmDistance < entries.Length)
+        {
+            ref readonly ReceiverEntry ahead = ref entries[next + WarmDistance];
+            CacheHint.Warm(ahead.Component);
+            CacheHint.Warm(ahead.Object);
+        }
     }
 
     private static EventScope ScopeOf(PtdObject obj, PtdObject senderOwner) =>

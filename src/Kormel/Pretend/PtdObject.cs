@@ -272,9 +272,15 @@ public sealed class PtdObject : Behaviour
     }
 
     /// <summary>Offers the event to one of the object's active components; true when it reacted.</summary>
-    internal bool Deliver(IActiveComponent comp, BaseSenderEv ev, EventScope scope)
+    internal bool Deliver(IActiveComponent comp, BaseSenderEv ev, EventScope scope) => Reacted(comp, ev, comp.OnReceiveEvent(ev, scope));
+
+    /// <summary>Offers the event to a component none of whose activators can match it.</summary>
+    internal bool DeliverMissingActivators(PtdComponentActive comp, BaseSenderEv ev, EventScope scope) =>
+        Reacted(comp, ev, comp.ReceiveMissingActivators(ev, scope));
+
+    private static bool Reacted(IActiveComponent comp, BaseSenderEv ev, bool reacted)
     {
-        if (!comp.OnReceiveEvent(ev, scope))
+        if (!reacted)
         {
             return false;
         }

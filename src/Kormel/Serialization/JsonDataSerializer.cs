@@ -31,6 +31,12 @@ public sealed class JsonDataSerializer : IDataSerializer
     }
 
     public void Save<T>(T data, string path)
+        where T : class, new() => Save(data, path, defaults: false);
+
+    public void SaveDefaults<T>(T data, string path)
+        where T : class, new() => Save(data, path, defaults: true);
+
+    private void Save<T>(T data, string path, bool defaults)
         where T : class, new()
     {
         if (_leftAlone.Contains(path))
@@ -41,7 +47,15 @@ public sealed class JsonDataSerializer : IDataSerializer
 
         try
         {
-            _files.WriteAllBytes(path, JsonRecordConvert.SerializeToUtf8Bytes(data));
+            byte[] bytes = JsonRecordConvert.SerializeToUtf8Bytes(data);
+            if (defaults)
+            {
+                _files.WriteDefaults(path, bytes);
+            }
+            else
+            {
+                _files.WriteAllBytes(path, bytes);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -2,7 +2,10 @@ using Kormel.Platform;
 
 namespace Kormel.Serialization;
 
-/// <summary>The start of every persister: its record from its file, or a new one written at once.</summary>
+/// <summary>
+/// The start of every persister: its record from its file, or a new one written at once; a new one where no file was
+/// does not wait for the disk, as nothing is lost should it not get there.
+/// </summary>
 public static class PersisterFile
 {
     /// <summary>
@@ -19,13 +22,15 @@ public static class PersisterFile
             return loaded;
         }
 
-        if (!serializer.Exists(path))
+        loaded = new T();
+        if (serializer.Exists(path))
         {
-            log?.Info(createNewLog);
+            serializer.Save(loaded, path);
+            return loaded;
         }
 
-        loaded = new T();
-        serializer.Save(loaded, path);
+        log?.Info(createNewLog);
+        serializer.SaveDefaults(loaded, path);
         return loaded;
     }
 }

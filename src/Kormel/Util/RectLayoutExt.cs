@@ -107,13 +107,12 @@ public static class RectLayoutExt
 
     public static void SetRotation(this RectTransform rect, float x, float y, float z) => rect.WorldEulerAngles = new Vector3(x, y, z);
 
-    public static Box Rect(this RectTransform rect) => new(rect.AnchoredPosition.X, rect.AnchoredPosition.Y, rect.Width, rect.Height);
+    // The size is worked out up the parent chain on every read, so the boxes read it once for both sides.
+    private static Box Centred(Vector2 centre, Vector2 size) => new(centre.X, centre.Y, size.X, size.Y);
 
-    public static Box RectWorldPos(this RectTransform rect)
-    {
-        Vector2 world = rect.WorldPosition;
-        return new Box(world.X, world.Y, rect.Width, rect.Height);
-    }
+    public static Box Rect(this RectTransform rect) => Centred(rect.AnchoredPosition, rect.Size);
+
+    public static Box RectWorldPos(this RectTransform rect) => Centred(rect.WorldPosition, rect.Size);
 
     /// <summary>The box centred at the sum of the positions of the rect and of every ancestor below the root.</summary>
     public static Box RectAgainstRoot(this RectTransform rect)
@@ -124,7 +123,7 @@ public static class RectLayoutExt
             sum += r.AnchoredPosition;
         }
 
-        return new Box(sum.X, sum.Y, rect.Width, rect.Height);
+        return Centred(sum, rect.Size);
     }
 
     /// <summary>As <see cref="RectAgainstRoot"/>, summing up to (not including) the ancestor <paramref name="other"/>.</summary>
@@ -136,14 +135,14 @@ public static class RectLayoutExt
             sum += r.AnchoredPosition;
         }
 
-        return new Box(sum.X, sum.Y, rect.Width, rect.Height);
+        return Centred(sum, rect.Size);
     }
 
     /// <summary>The rect's box, moved by the position of <paramref name="offset"/> unless that is the rect itself.</summary>
     public static Box RectWithOffset(this RectTransform rect, RectTransform offset) =>
         ReferenceEquals(rect, offset)
             ? rect.Rect()
-            : new Box(offset.X() + rect.X(), offset.Y() + rect.Y(), rect.Width, rect.Height);
+            : Centred(new Vector2(offset.X() + rect.X(), offset.Y() + rect.Y()), rect.Size);
 
     /// <summary>The sum of the positions of every ancestor strictly between the rect and the root.</summary>
     public static Vector2 OffsetToRoot(this RectTransform rect)
@@ -161,7 +160,7 @@ public static class RectLayoutExt
 
     /// <summary>As <see cref="Intersects(RectTransform, RectTransform)"/> with this rect's box centred at <paramref name="offset"/>.</summary>
     public static bool Intersects(this RectTransform rect, RectTransform other, Vector2 offset) =>
-        RectExt.Intersects(new Box(offset.X, offset.Y, rect.Width, rect.Height), other.Rect());
+        RectExt.Intersects(Centred(offset, rect.Size), other.Rect());
 
     /// <summary>Per axis +1 when this position is greater than the other's, else −1.</summary>
     public static Vector2 PivotAgainstOther(this RectTransform rect, RectTransform other) => new(

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Kormel;
 
 /// <summary>The id comparisons of the whole runtime: object records, save keys, event ids, achievement ids.</summary>
@@ -6,22 +8,53 @@ public static class StringExt
     /// <summary>Both texts non-empty, of the same length and equal ignoring letter case.</summary>
     public static bool IsEqual(string? lhs, string? rhs) =>
         !string.IsNullOrEmpty(lhs) && !string.IsNullOrEmpty(rhs) && lhs.Length == rhs.Length
-        && string.Equals(lhs, rhs, StringComparison.OrdinalIgnoreCase);
+        && (ReferenceEquals(lhs, rhs) || EqualIgnoringCase(lhs, rhs));
+
+    /// <summary>
+    /// Texts of one length compared as <see cref="StringComparison.OrdinalIgnoreCase"/> does. Ids are mostly plain
+    /// letters that differ early, so those are told apart here; at the first other letter that differs the
+    /// runtime's comparison decides.
+    /// </summary>
+    private static bool EqualIgnoringCase(string lhs, string rhs)
+    {
+        for (int i = 0; i < lhs.Length; i++)
+        {
+            char l = lhs[i];
+            char r = rhs[i];
+            if (l == r)
+            {
+                continue;
+            }
+
+            if ((l | r) >= 0x80)
+            {
+                return string.Equals(lhs, rhs, StringComparison.OrdinalIgnoreCase);
+            }
+
+            if (AsciiLower(l) != AsciiLower(r))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static char AsciiLower(char c) => (uint)(c - 'A') <= 'Z' - 'A' ? (char)(c | 0x20) : c;
 
     /// <summary>Compares an incoming <paramref name="value"/> with an authored <paramref name="pattern"/>.</summary>
-    public static bool Matches(string? value, string? pattern, ComparisonType type)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool Matches(string? value, string? pattern, ComparisonType type) =>
+        // The comparison nearly every receiver uses, kept small enough to be inlined into the receivers' tests.
+        type == ComparisonType.Match ? IsEqual(value, pattern) : MatchesPattern(value ?? "", pattern ?? "", type);
+
+    private static bool MatchesPattern(string value, string pattern, ComparisonType type) => type switch
     {
-        string v = value ?? "";
-        string p = pattern ?? "";
-        return type switch
-        {
-            ComparisonType.Match => IsEqual(v, p),
-            // An empty pattern is in every text; answered before the search, which costs more than the rest.
-            ComparisonType.Contain => p.Length == 0 || v.Contains(p, StringComparison.Ordinal),
-            ComparisonType.StartsWith => p.Length == 0 || v.StartsWith(p, StringComparison.Ordinal),
-            ComparisonType.EndsWith => p.Length == 0 || v.EndsWith(p, StringComparison.Ordinal),
-            ComparisonType.NotEqual => !IsEqual(v, p),
-            _ => false,
-        };
-    }
+        // An empty pattern is in every text; answered before the search, which costs more than the rest.
+        ComparisonType.Contain => pattern.Length == 0 || value.Contains(pattern, StringComparison.Ordinal),
+        ComparisonType.StartsWith => pattern.Length == 0 || value.StartsWith(pattern, StringComparison.Ordinal),
+        ComparisonType.EndsWith => pattern.Length == 0 || value.EndsWith(pattern, StringComparison.Ordinal),
+        ComparisonType.NotEqual => !IsEqual(value, pattern),
+        _ => false,
+    };
 }

@@ -32,7 +32,14 @@ public sealed class CrossPromoPersister : Behaviour, IPersister<CrossPromoPersis
         {
             World?.Services.Log.Info(CreateNewLog);
             stored = new CrossPromoPersisterData();
-            serializer.Save(stored, GetPath());
+            if (serializer.Exists(GetPath()))
+            {
+                serializer.Save(stored, GetPath());
+            }
+            else
+            {
+                serializer.SaveDefaults(stored, GetPath());
+            }
         }
 
         stored.Tidy();

@@ -24,7 +24,7 @@ public sealed class SavedValueTests
         first.Settle();
         Vector2 cat = first.CanvasPoint("Cat");
         first.Save();
-        EditSave(first.DataFolder, save => SetPair(Saveable(save, "Apple"), SaveKeys.PosX, savedX));
+        EditSave(first, save => SetPair(Saveable(save, "Apple"), SaveKeys.PosX, savedX));
 
         KitchenScene again = first.Restart();
 
@@ -41,7 +41,7 @@ public sealed class SavedValueTests
     public void A_saved_volume_outside_0_to_1_is_logged_and_full_volume_is_used(string savedVolume, float expected)
     {
         using ShellGame first = ShellGame.Start();
-        EditSave(first.DataFolder, save => save["m_soundVolume"] = JsonNode.Parse(savedVolume));
+        EditSave(first, save => save["m_soundVolume"] = JsonNode.Parse(savedVolume));
 
         using ShellGame again = first.Restart();
 
@@ -54,7 +54,7 @@ public sealed class SavedValueTests
     public void A_saved_language_without_a_table_is_logged_and_the_menu_speaks_english()
     {
         using ShellGame first = ShellGame.Start();
-        EditSave(first.DataFolder, save => save["m_language"] = "xx");
+        EditSave(first, save => save["m_language"] = "xx");
 
         using ShellGame again = first.Restart();
 
@@ -67,6 +67,7 @@ public sealed class SavedValueTests
     public void A_quarantined_save_is_not_also_reported_as_missing()
     {
         using ShellGame first = ShellGame.Start();
+        first.Host.Services.Files.WaitForWrites();
         File.WriteAllText(Path.Combine(first.DataFolder, PtdPersister.FileName), "{\"m_language\":");
 
         using ShellGame again = first.Restart();
@@ -75,9 +76,11 @@ public sealed class SavedValueTests
         Assert.DoesNotContain(PtdPersister.CreateNewLog, again.Log.TextsOf(LogLevel.Normal));
     }
 
-    private static void EditSave(string dataFolder, Action<JsonObject> edit)
+    /// <summary>Edits the save as a parent might between two runs: once the first run's files are on the disk.</summary>
+    private static void EditSave(HeadlessGame game, Action<JsonObject> edit)
     {
-        string file = Path.Combine(dataFolder, PtdPersister.FileName);
+        game.Host.Services.Files.WaitForWrites();
+        string file = Path.Combine(game.DataFolder, PtdPersister.FileName);
         JsonObject save = JsonNode.Parse(File.ReadAllText(file))!.AsObject();
         edit(save);
         File.WriteAllText(file, save.ToJsonString());

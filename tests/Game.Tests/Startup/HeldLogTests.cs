@@ -22,4 +22,19 @@ public sealed class HeldLogTests
             [(LogLevel.Normal, "meanwhile"), (LogLevel.Warning, "font missing"), (LogLevel.Normal, "font note"), (LogLevel.Error, "later")],
             real.Lines.Select(l => (l.Level, l.Text)));
     }
+
+    [Fact]
+    public void Lines_held_again_wait_for_the_next_release_while_the_real_log_goes_on()
+    {
+        var real = new CapturingLog();
+        var held = new HeldLog(real, holding: false);
+
+        ((ILog)held).Info("straight");
+        held.Hold();
+        ((ILog)held).Info("scene line");
+        ((ILog)real).Info("window line");
+        held.Release();
+
+        Assert.Equal(["straight", "window line", "scene line"], real.Lines.Select(l => l.Text));
+    }
 }

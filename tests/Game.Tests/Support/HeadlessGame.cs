@@ -75,7 +75,15 @@ internal abstract class HeadlessGame : IDisposable
 
     public int Plays(string clip) => Device.PlayedClipNames().Count(n => n == clip);
 
-    public string SavedFile(string name) => File.ReadAllText(Path.Combine(DataFolder, name));
+    public string SavedFile(string name)
+    {
+        Host.Services.Files.WaitForWrites();
+        return File.ReadAllText(Path.Combine(DataFolder, name));
+    }
 
-    public void Dispose() => _ownFolder?.Dispose();
+    public void Dispose()
+    {
+        Host.Services.Files.WaitForWrites();
+        _ownFolder?.Dispose();
+    }
 }

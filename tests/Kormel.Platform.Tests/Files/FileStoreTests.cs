@@ -94,6 +94,54 @@ public sealed class FileStoreTests : IDisposable
     }
 
     [Fact]
+    public async Task A_file_of_defaults_is_renamed_in_place_later_and_a_save_meanwhile_waits_and_wins()
+    {
+        string target = Path.Combine(_data.Path, "ptddata.txt");
+        using var renameMay = new ManualResetEventSlim();
+        _store.BeforeReplace = _ => renameMay.Wait();
+
+        _store.WriteDefaults("ptddata.txt", "defaults"u8.ToArray());
+
+        Assert.False(File.Exists(target));
+        _store.BeforeReplace = null;
+        Task<bool> seenByRestart = Task.Run(() => new FileStore(_data.Path).Exists("ptddata.txt"));
+        Task save = Task.Run(() => _store.WriteAllText("ptddata.txt", "played"));
+        await Task.Delay(200);
+        Assert.False(seenByRestart.IsCompleted || save.IsCompleted);
+        renameMay.Set();
+        await save;
+        Assert.True(await seenByRestart);
+        Assert.Equal("played", _store.ReadAllText("ptddata.txt"));
+        Assert.Equal(["ptddata.txt"], Directory.GetFiles(_data.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Files_of_defaults_are_all_on_the_disk_once_waited_for_and_seen_by_a_store_started_again()
+    {
+        string[] names = ["ptddata.txt", "ratedata.txt", "crosspromo.txt"];
+        foreach (string name in names)
+        {
+            _store.WriteDefaults(name, "{}"u8.ToArray());
+        }
+
+        Assert.All(names, n => Assert.True(new FileStore(_data.Path).Exists(n)));
+        _store.WaitForWrites();
+        Assert.Equal(names.Order(), Directory.GetFiles(_data.Path).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void A_file_of_defaults_whose_rename_fails_is_simply_not_there_and_leaves_no_temporary_file()
+    {
+        _store.BeforeReplace = _ => throw new IOException("the disk went away");
+
+        _store.WriteDefaults("ratedata.txt", "{}"u8.ToArray());
+        _store.WaitForWrites();
+
+        Assert.False(_store.Exists("ratedata.txt"));
+        Assert.Empty(Directory.GetFiles(_data.Path));
+    }
+
+    [Fact]
     public void Delete_removes_a_file_and_ignores_a_missing_one()
     {
         _store.WriteAllText("privacypolicy.txt", "{}");

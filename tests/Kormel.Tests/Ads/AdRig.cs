@@ -31,5 +31,9 @@ internal sealed class AdRig : IDisposable
 
     public IEnumerable<string> Lines => Log.Lines.Select(l => l.Text);
 
-    public void Dispose() => Directory.Delete(_folder, true);
+    public void Dispose()
+    {
+        Host.Services.Files.WaitForWrites();
+        Directory.Delete(_folder, true);
+    }
 }

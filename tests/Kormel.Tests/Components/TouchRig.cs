@@ -114,6 +114,7 @@ internal sealed class TouchRig : IDisposable
 
     public void Dispose()
     {
+        Host.Services.Files.WaitForWrites();
         if (_ownsFolder && Directory.Exists(DataFolder))
         {
             Directory.Delete(DataFolder, recursive: true);

@@ -79,6 +79,7 @@ internal sealed class TestWorld : IDisposable
 
     public void Dispose()
     {
+        Files.WaitForWrites();
         if (_ownsFolder && Directory.Exists(DataFolder))
         {
             Directory.Delete(DataFolder, recursive: true);

@@ -35,7 +35,15 @@ internal sealed class PromoRig : IDisposable
 
     public string CacheFolder => Path.Combine(Shell.DataFolder, CrossPromoUtils.FolderName);
 
-    public string StoredFile => Path.Combine(Shell.DataFolder, CrossPromoPersister.filename);
+    /// <summary>The stored list's file, once the files the start wrote are on the disk.</summary>
+    public string StoredFile
+    {
+        get
+        {
+            Shell.Host.Services.Files.WaitForWrites();
+            return Path.Combine(Shell.DataFolder, CrossPromoPersister.filename);
+        }
+    }
 
     /// <summary>Starts the game on a fresh data folder; the list is fetched from <paramref name="url"/>.</summary>
     public static PromoRig Start(string url, int interval = 0, bool active = true, TimeSpan? timeout = null)

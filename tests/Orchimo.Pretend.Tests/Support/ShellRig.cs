@@ -24,6 +24,9 @@ internal sealed class ShellRig : IDisposable
         _ownsFolder = ownsFolder;
         Setup = setup;
         Directory.CreateDirectory(dataFolder);
+
+        // Files of an earlier run on the folder are on the disk before these stand in for them.
+        new FileStore(dataFolder).WaitForWrites();
         foreach ((string name, string text) in setup.SavedFiles)
         {
             File.WriteAllText(Path.Combine(dataFolder, name), text);
@@ -133,7 +136,11 @@ internal sealed class ShellRig : IDisposable
 
     public int SourcesHolding(string clip) => Sfx.Sources.Count(s => s.GetAudioName() == clip);
 
-    public string SavedFile(string name) => File.ReadAllText(Path.Combine(DataFolder, name));
+    public string SavedFile(string name)
+    {
+        Host.Services.Files.WaitForWrites();
+        return File.ReadAllText(Path.Combine(DataFolder, name));
+    }
 
     /// <summary>A change to the system of type T on the engine's templates.</summary>
     public static Action<Node> ChangeSystem<T>(Action<T> change)
@@ -150,6 +157,7 @@ internal sealed class ShellRig : IDisposable
 
     public void Dispose()
     {
+        Host.Services.Files.WaitForWrites();
         if (_ownsFolder && Directory.Exists(DataFolder))
         {
             Directory.Delete(DataFolder, recursive: true);

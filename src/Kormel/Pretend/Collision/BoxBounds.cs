@@ -11,10 +11,8 @@ internal readonly record struct BoxBounds(float Left, float Bottom, float Right,
 
     public bool IsFinite => float.IsFinite(Left) && float.IsFinite(Bottom) && float.IsFinite(Right) && float.IsFinite(Top);
 
-    public static BoxBounds Of(Box box)
-    {
-        float left = box.X - box.Width / 2f, right = box.X + box.Width / 2f;
-        float bottom = box.Y - box.Height / 2f, top = box.Y + box.Height / 2f;
-        return new BoxBounds(MathF.Min(left, right), MathF.Min(bottom, top), MathF.Max(left, right), MathF.Max(bottom, top));
-    }
+    public static BoxBounds Of(Box box) => Of(BoxEdges.Of(box));
+
+    public static BoxBounds Of(BoxEdges e) =>
+        new(MathF.Min(e.Left, e.Right), MathF.Min(e.Bottom, e.Top), MathF.Max(e.Left, e.Right), MathF.Max(e.Bottom, e.Top));
 }

@@ -31,8 +31,13 @@ public class ColliderData
         if (_measuredPass != pass || !ReferenceEquals(_measuredRect, area))
         {
             _measured = area.RectAgainstRoot();
-            _measuredRect = area;
             _measuredPass = pass;
+
+            // Mostly the same node pass after pass; left as it is, it costs no write barrier.
+            if (!ReferenceEquals(_measuredRect, area))
+            {
+                _measuredRect = area;
+            }
         }
 
         return _measured;

@@ -19,10 +19,13 @@ internal sealed class CollisionAreaGrid
     private readonly List<int> _everywhere = [];
 
     private BoxBounds[] _bounds = [];
+    private BoxEdges[] _edges = [];
 
-    // The boxes of each cell, cell after cell (row by row): cell k's are _entries[_cellStart[k].._cellStart[k + 1]].
+    // The boxes of each cell, cell after cell (row by row): cell k's are _entries[_cellStart[k].._cellStart[k + 1]],
+    // their edges beside them in _entryEdges, so that a query reads the cells it looks at straight through.
     private int[] _cellStart = [];
     private int[] _entries = [];
+    private BoxEdges[] _entryEdges = [];
     private int[] _nextInCell = [];
 
     private double _minX;
@@ -53,7 +56,9 @@ internal sealed class CollisionAreaGrid
         if (_bounds.Length < _boxes.Count)
         {
             _bounds = new BoxBounds[Math.Max(_boxes.Count, _bounds.Length * 2)];
+            _edges = new BoxEdges[_bounds.Length];
             _entries = new int[_bounds.Length];
+            _entryEdges = new BoxEdges[_bounds.Length];
         }
 
         double minX = double.MaxValue, minY = double.MaxValue, maxX = double.MinValue, maxY = double.MinValue;
@@ -61,7 +66,9 @@ internal sealed class CollisionAreaGrid
         int finite = 0;
         for (int i = 0; i < _boxes.Count; i++)
         {
-            BoxBounds bounds = BoxBounds.Of(_boxes[i]);
+            BoxEdges edges = BoxEdges.Of(_boxes[i]);
+            BoxBounds bounds = BoxBounds.Of(edges);
+            _edges[i] = edges;
             _bounds[i] = bounds;
             if (bounds.IsFinite)
             {
@@ -90,7 +97,8 @@ internal sealed class CollisionAreaGrid
     /// </summary>
     public void Find(Box query, List<int> found)
     {
-        BoxBounds bounds = BoxBounds.Of(query);
+        BoxEdges edges = BoxEdges.Of(query);
+        BoxBounds bounds = BoxBounds.Of(edges);
         if (bounds.IsNeverHit)
         {
             return;
@@ -98,7 +106,11 @@ internal sealed class CollisionAreaGrid
 
         for (int e = 0; e < _everywhere.Count; e++)
         {
-            Try(query, _everywhere[e], found);
+            int box = _everywhere[e];
+            if (edges.Touches(_edges[box]))
+            {
+                found.Add(box);
+            }
         }
 
         if (_columns == 0)
@@ -114,16 +126,11 @@ internal sealed class CollisionAreaGrid
             int end = _cellStart[(row * _columns) + right + 1];
             for (int e = _cellStart[(row * _columns) + left]; e < end; e++)
             {
-                Try(query, _entries[e], found);
+                if (edges.Touches(_entryEdges[e]))
+                {
+                    found.Add(_entries[e]);
+                }
             }
-        }
-    }
-
-    private void Try(Box query, int box, List<int> found)
-    {
-        if (RectExt.Intersects(query, _boxes[box]))
-        {
-            found.Add(box);
         }
     }
 
@@ -193,7 +200,9 @@ internal sealed class CollisionAreaGrid
 
             if (!_bounds[i].IsNeverHit)
             {
-                _entries[_nextInCell[CellOf(_bounds[i])]++] = i;
+                int e = _nextInCell[CellOf(_bounds[i])]++;
+                _entries[e] = i;
+                _entryEdges[e] = _edges[i];
             }
         }
     }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Kormel.Pretend;
 
 /// <summary>
@@ -8,8 +10,7 @@ namespace Kormel.Pretend;
 internal sealed class CollisionAreaIndex
 {
     private readonly CollisionAreaGrid _grid = new();
-    private readonly List<(int Registration, int Area)> _areas = [];
-    private readonly List<int> _found = [];
+    private readonly List<IndexedArea> _areas = [];
 
     /// <summary>The checking pass it was built for; 0 before its first build.</summary>
     public int Pass { get; private set; }
@@ -31,12 +32,14 @@ internal sealed class CollisionAreaIndex
             }
 
             IReadOnlyList<ColliderData> areas = collider.Colliders;
+            PtdObject? parent = collider.Owner.Parent;
             for (int d = 0; d < areas.Count; d++)
             {
-                if (areas[d].m_area is { } rect)
+                ColliderData area = areas[d];
+                if (area.m_area is { } rect)
                 {
-                    _grid.Add(areas[d].AreaInPass(rect, pass));
-                    _areas.Add((c, d));
+                    _grid.Add(area.AreaInPass(rect, pass));
+                    _areas.Add(new IndexedArea(collider, c, area, d, parent));
                 }
             }
         }
@@ -46,16 +49,10 @@ internal sealed class CollisionAreaIndex
     }
 
     /// <summary>
-    /// Adds to <paramref name="hits"/> every area that <paramref name="box"/> intersects, as its collider's
-    /// registration number and its index in the collider's areas, in no particular order.
+    /// Adds to <paramref name="found"/> the number of every area that <paramref name="box"/> intersects, in no
+    /// particular order; <see cref="AreaAt"/> tells which area a number is.
     /// </summary>
-    public void Find(Box box, List<(int Registration, int Area)> hits)
-    {
-        _found.Clear();
-        _grid.Find(box, _found);
-        for (int i = 0; i < _found.Count; i++)
-        {
-            hits.Add(_areas[_found[i]]);
-        }
-    }
+    public void Find(Box box, List<int> found) => _grid.Find(box, found);
+
+    public ref readonly IndexedArea AreaAt(int number) => ref CollectionsMarshal.AsSpan(_areas)[number];
 }

@@ -8,18 +8,22 @@ namespace Kormel.Pretend;
 /// </summary>
 internal sealed class CollisionCheck
 {
+    // A check meets a handful of overlaps, which the general sort handles at several times the cost of a plain
+    // insertion; no two hits compare equal, so either gives the same order.
+    private const int MostHitsForInsertion = 16;
+
     // The overlap offered to the triggers; one that fires copies it into its event.
     private readonly OnCollideData _probe = new();
     private readonly List<Box> _targetAreas = [];
-    private readonly List<(int Registration, int Area)> _hits = [];
+    private readonly List<int> _hits = [];
     private readonly List<CandidateHit> _ordered = [];
 
     /// <summary>Every target area against every candidate area, in order, with the areas measured once in checking pass <paramref name="pass"/>.</summary>
     public ICollider? Scan(CollisionTask task, int pass)
     {
-        IReadOnlyList<ICollider> targets = task.Targets;
+        ReadOnlySpan<ICollider> targets = task.TargetSpan;
         IReadOnlyList<ICollider> candidates = task.CheckedColliders;
-        for (int t = 0; t < targets.Count; t++)
+        for (int t = 0; t < targets.Length; t++)
         {
             ICollider target = targets[t];
             if (target.Owner.IsInAction)
@@ -64,16 +68,17 @@ internal sealed class CollisionCheck
 
     /// <summary>
     /// As <see cref="Scan"/>, finding the overlapping areas through <paramref name="index"/>, built for the current
-    /// pass over <paramref name="registered"/>: the same overlaps are offered in the same order, by the candidate's
+    /// pass over the controller's colliders: the same overlaps are offered in the same order, by the candidate's
     /// place, the target's area and the candidate's area.
     /// </summary>
-    public ICollider? Indexed(CollisionTask task, CollisionAreaIndex index, IReadOnlyList<ICollider> registered)
+    public ICollider? Indexed(CollisionTask task, CollisionAreaIndex index)
     {
-        IReadOnlyList<ICollider> targets = task.Targets;
-        for (int t = 0; t < targets.Count; t++)
+        ReadOnlySpan<ICollider> targets = task.TargetSpan;
+        for (int t = 0; t < targets.Length; t++)
         {
             ICollider target = targets[t];
-            if (target.Owner.IsInAction)
+            PtdObject owner = target.Owner;
+            if (owner.IsInAction)
             {
                 continue;
             }
@@ -84,8 +89,12 @@ internal sealed class CollisionCheck
             for (int h = 0; h < _ordered.Count; h++)
             {
                 CandidateHit hit = _ordered[h];
-                ICollider candidate = registered[hit.Registration];
-                if (Offer(target, targetAreas[hit.TargetArea], candidate, candidate.Colliders[hit.OtherArea]))
+                ref readonly IndexedArea other = ref index.AreaAt(hit.Indexed);
+                _probe.Set(target, targetAreas[hit.TargetArea], other.Collider, other.Data);
+
+                // The sticking test of the probe, with the other's parent as the index took it: nothing moved since.
+                bool sticking = owner.Parent is { } parent && ReferenceEquals(parent, other.OwnerParent);
+                if (!sticking && Accepts(target, other.Collider))
                 {
                     return target;
                 }
@@ -110,28 +119,52 @@ internal sealed class CollisionCheck
             index.Find(_targetAreas[i], _hits);
             for (int h = 0; h < _hits.Count; h++)
             {
-                (int registration, int area) = _hits[h];
-                if (!places.TryFind(registration, out int first, out int end))
+                ref readonly IndexedArea other = ref index.AreaAt(_hits[h]);
+                if (!places.TryFind(other.Registration, out int first, out int end))
                 {
                     continue;
                 }
 
                 for (int at = first; at < end; at++)
                 {
-                    _ordered.Add(new CandidateHit(places.PlaceAt(at), i, area, registration));
+                    _ordered.Add(new CandidateHit(places.PlaceAt(at), i, other.Area, _hits[h]));
                 }
             }
         }
 
-        CollectionsMarshal.AsSpan(_ordered).Sort();
+        Sort(CollectionsMarshal.AsSpan(_ordered));
+    }
+
+    private static void Sort(Span<CandidateHit> hits)
+    {
+        if (hits.Length > MostHitsForInsertion)
+        {
+            hits.Sort();
+            return;
+        }
+
+        for (int i = 1; i < hits.Length; i++)
+        {
+            CandidateHit hit = hits[i];
+            int at = i;
+            while (at > 0 && hits[at - 1].CompareTo(hit) > 0)
+            {
+                hits[at] = hits[at - 1];
+                at--;
+            }
+
+            hits[at] = hit;
+        }
     }
 
     // The overlap goes to the moved object's triggers, then to the other's; objects stuck to the same parent are let be.
     private bool Offer(ICollider target, ColliderData targetArea, ICollider candidate, ColliderData otherArea)
     {
         _probe.Set(target, targetArea, candidate, otherArea);
-        return !_probe.IsSticking() && (target.ShouldCollide(_probe) || candidate.ShouldCollide(_probe));
+        return !_probe.IsSticking() && Accepts(target, candidate);
     }
+
+    private bool Accepts(ICollider target, ICollider candidate) => target.ShouldCollide(_probe) || candidate.ShouldCollide(_probe);
 
     private void MeasureTargetAreas(IReadOnlyList<ColliderData> areas, int pass)
     {

@@ -6,7 +6,8 @@ namespace Kormel.Pretend;
 /// </summary>
 public class CollisionTask
 {
-    private readonly List<ICollider> m_targets;
+    // An array, not the list it came in: every frame reads it for every pending task.
+    private readonly ICollider[] m_targets;
     private readonly List<ICollider> m_checkedColliders;
 
     // For the check asked of the task itself; the controller checks its tasks with one check for them all.
@@ -19,7 +20,7 @@ public class CollisionTask
     internal CollisionTask(PtdObject owner, List<ICollider> targets, List<ICollider> checkedColliders, IReadOnlyList<int> registrations)
     {
         Owner = owner;
-        m_targets = targets;
+        m_targets = [.. targets];
         m_checkedColliders = checkedColliders;
         Places = new CandidatePlaces(registrations);
     }
@@ -30,6 +31,8 @@ public class CollisionTask
     public CollisionTaskState State { get; internal set; }
 
     public IReadOnlyList<ICollider> Targets => m_targets;
+
+    internal ReadOnlySpan<ICollider> TargetSpan => m_targets;
 
     /// <summary>The candidates, in checking order; one collider may appear more than once.</summary>
     public IReadOnlyList<ICollider> CheckedColliders => m_checkedColliders;

@@ -30,12 +30,28 @@ public class OnCollideData
         m_otherColliderData = other.m_otherColliderData;
     }
 
+    /// <summary>Sets all four; the moved side stays the same through a check, and a field left as it is costs no write barrier.</summary>
     internal void Set(ICollider collider, ColliderData colliderData, ICollider otherCollider, ColliderData otherColliderData)
     {
-        m_collider = collider;
-        m_colliderData = colliderData;
-        m_otherCollider = otherCollider;
-        m_otherColliderData = otherColliderData;
+        if (!ReferenceEquals(m_collider, collider))
+        {
+            m_collider = collider;
+        }
+
+        if (!ReferenceEquals(m_colliderData, colliderData))
+        {
+            m_colliderData = colliderData;
+        }
+
+        if (!ReferenceEquals(m_otherCollider, otherCollider))
+        {
+            m_otherCollider = otherCollider;
+        }
+
+        if (!ReferenceEquals(m_otherColliderData, otherColliderData))
+        {
+            m_otherColliderData = otherColliderData;
+        }
     }
 
     /// <summary>Both objects are stuck to the same parent object; such objects never collide with each other.</summary>

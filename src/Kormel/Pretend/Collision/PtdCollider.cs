@@ -84,12 +84,20 @@ public class PtdCollider : PtdComponentActive, ICollider, IDataProvider<ParentAr
         return true;
     }
 
+    // Every overlap of a frame is offered here, so the two ids are read once for all the triggers.
     private CollisionData? FirstMatch(OnCollideData data)
     {
-        for (int i = 0; i < m_collisionTriggers.Length; i++)
+        if (data.m_colliderData is not { } moved || data.m_otherColliderData is not { } other)
         {
-            CollisionData trigger = m_collisionTriggers[i];
-            if (trigger is not null && trigger.Matches(data))
+            return null;
+        }
+
+        string movedId = moved.m_id, otherId = other.m_id;
+        CollisionData[] triggers = m_collisionTriggers;
+        for (int i = 0; i < triggers.Length; i++)
+        {
+            CollisionData trigger = triggers[i];
+            if (trigger is not null && trigger.Matches(movedId, otherId))
             {
                 return trigger;
             }

@@ -123,6 +123,7 @@ public sealed class PtdCollisionController : IComponentController
         _pass.Clear();
         _pass.AddRange(m_collisionTasks);
         bool indexed = UsesIndex();
+        bool found = false;
         int pass = CollisionPass.Next();
         for (int i = 0; i < _pass.Count; i++)
         {
@@ -137,9 +138,10 @@ public sealed class PtdCollisionController : IComponentController
                 _index.Build(m_colliders, pass);
             }
 
-            if ((indexed ? _check.Indexed(task, _index, m_colliders) : _check.Scan(task, pass)) is { } collided)
+            if ((indexed ? _check.Indexed(task, _index) : _check.Scan(task, pass)) is { } collided)
             {
                 task.State = CollisionTaskState.Found;
+                found = true;
                 m_gameController.OnComponentProcessed(this, collided);
 
                 // What the trigger set off may have moved things.
@@ -148,6 +150,16 @@ public sealed class PtdCollisionController : IComponentController
         }
 
         _pass.Clear();
+
+        // Dropped tasks are let go of at once, so only a frame that found something has tasks to let go of.
+        if (found)
+        {
+            RemoveFinishedTasks();
+        }
+    }
+
+    private void RemoveFinishedTasks()
+    {
         for (int i = m_collisionTasks.Count - 1; i >= 0; i--)
         {
             if (m_collisionTasks[i].State != CollisionTaskState.Pending)

@@ -66,8 +66,32 @@ internal sealed class ReceiverIndex
             // Two receivers of one component under the same id: it is offered the event once.
             if (entries.Count == 0 || entries[^1].Order != entry.Order)
             {
-                entries.Add(entry);
+                entries.Add(entry with { WithoutActivators = ActivatorsMiss(entry.Component, ids[i]) });
             }
         }
+    }
+
+    /// <summary>
+    /// The component when every activator compares the event id exactly with another id than
+    /// <paramref name="eventId"/>, so that none can match an event listed under it, whatever its scope or sender.
+    /// </summary>
+    private static PtdComponentActive? ActivatorsMiss(IActiveComponent comp, string eventId)
+    {
+        if (comp is not PtdComponentActive { m_activateEvs: { } activators } active)
+        {
+            return null;
+        }
+
+        for (int i = 0; i < activators.Length; i++)
+        {
+            ActivatorEv? activator = activators[i];
+            if (activator is not null &&
+                (activator.m_compareEvType != ComparisonType.Match || StringExt.IsEqual(activator.m_eventId, eventId)))
+            {
+                return null;
+            }
+        }
+
+        return active;
     }
 }

@@ -78,9 +78,16 @@ public sealed class PtdGroundController : IComponentController
 
     private void Land(IGravityable gravity)
     {
+        if (m_groundables.Count == 0)
+        {
+            return;
+        }
+
+        // Measured once: testing a ground moves nothing.
+        Box bound = gravity.GroundBound;
         for (int g = 0; g < m_groundables.Count; g++)
         {
-            if (m_groundables[g].IsGrounded(gravity))
+            if (m_groundables[g].IsGrounded(gravity, bound))
             {
                 gravity.BeganLanded = true;
                 return;

@@ -12,9 +12,13 @@ public class PtdGroundable : PtdComponentBase, IGroundable, IAuthoringCheck
     /// Whether the falling object's ground part touches the surface (boxes against the scene root, touching
     /// counts). A surface that cannot be seen (its object hidden or thrown away) holds nothing up.
     /// </summary>
-    public bool IsGrounded(IGravityable gravityable) =>
-        m_groundArea is not null && !Owner.IsDestroyed && m_groundArea.Node.ActiveInHierarchy
-        && RectExt.Intersects(m_groundArea.RectAgainstRoot(), gravityable.GroundBound);
+    public bool IsGrounded(IGravityable gravityable) => IsSurfaceShown() && Touches(gravityable.GroundBound);
+
+    public bool IsGrounded(IGravityable gravityable, Box groundBound) => IsSurfaceShown() && Touches(groundBound);
+
+    private bool IsSurfaceShown() => m_groundArea is not null && !Owner.IsDestroyed && m_groundArea.Node.ActiveInHierarchy;
+
+    private bool Touches(Box groundBound) => RectExt.Intersects(m_groundArea!.RectAgainstRoot(), groundBound);
 
     public void Check(AuthoringProblems problems)
     {

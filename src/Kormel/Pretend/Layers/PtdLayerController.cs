@@ -15,6 +15,7 @@ public sealed class PtdLayerController : IComponentController
 
     // In registration order until the first sort, then in sorted order.
     private readonly List<ILayerable> m_layerables = [];
+    private readonly List<Node> _moves = [];
     private IComponent? m_processedComponent;
     private float[] _keys = [];
 
@@ -85,6 +86,11 @@ public sealed class PtdLayerController : IComponentController
         }
 
         LayerOrder.Sort(_keys.AsSpan(), items);
+        if (TryMoveTogether(items))
+        {
+            return;
+        }
+
         for (int i = count - 1; i >= 0; i--)
         {
             if (items[i].Owner.Parent is null)
@@ -92,6 +98,40 @@ public sealed class PtdLayerController : IComponentController
                 items[i].SortLayer();
             }
         }
+    }
+
+    /// <summary>
+    /// Moving the objects one after another to the end costs a search and a shift of the children each, so a
+    /// sort of many objects under one parent grew with their square. When every free-standing one is a plain
+    /// layered object (whose sort is exactly that move) under the same parent, they are moved in one pass.
+    /// </summary>
+    private bool TryMoveTogether(Span<ILayerable> items)
+    {
+        _moves.Clear();
+        Node? parent = null;
+        for (int i = items.Length - 1; i >= 0; i--)
+        {
+            if (items[i].Owner.Parent is not null)
+            {
+                continue;
+            }
+
+            if (items[i].GetType() != typeof(PtdLayerable))
+            {
+                return false;
+            }
+
+            Node node = items[i].Owner.RootTransform.Node;
+            if (node.Parent is null || (parent is not null && !ReferenceEquals(node.Parent, parent)))
+            {
+                return false;
+            }
+
+            parent = node.Parent;
+            _moves.Add(node);
+        }
+
+        return parent is null || parent.TryMoveChildrenToEnd(CollectionsMarshal.AsSpan(_moves));
     }
 
     // Keeps the local numbers: the anchored position stays the same numbers under the layer node.

@@ -20,6 +20,28 @@ public sealed class IndexedDeliveryTests
         }
     }
 
+    [Fact]
+    public void Activators_passed_by_for_an_event_still_hear_another_that_a_component_hands_them_in_its_place()
+    {
+        using var t = TestWorld.Create();
+        RelayToActivators light = null!;
+        ListeningComponent kid = null!;
+        Node root = PlayRig.Scene("Relay", main =>
+        {
+            kid = PlayRig.AddComponent<ListeningComponent>(PlayRig.AddObject(main, "Kid"));
+            light = PlayRig.AddComponent<RelayToActivators>(PlayRig.AddObject(main, "Lamp"));
+            light.m_isInactive = true;
+            light.m_activateEvs = [Receivers.Switch("lights_on", on: true)];
+            light.m_receiver = Receivers.Any(EventScope.Global, "clap");
+            light.m_relayed = new BaseSenderEv("lamp", "lights_on");
+        });
+        PlayRig.Start(t, root);
+
+        kid.Send(new BaseSenderEv("kid", "clap"));
+
+        Assert.True(light.IsActive);
+    }
+
     private static List<string> PlainLoopLog(int seed)
     {
         var run = new ScriptedRun();

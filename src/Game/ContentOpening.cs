@@ -1,0 +1,71 @@
+using Kormel.Desktop;
+using Kormel.Platform;
+
+namespace Orchimo.Game;
+
+/// <summary>
+/// What the game reads of its content before the first scene, opened on a pool thread while the sound card opens:
+/// the picture cache, the resources, the pictures' library and the scenes, their files read ahead. A build list
+/// that cannot be read leaves its problems instead of the scenes.
+/// </summary>
+internal sealed class ContentOpening
+{
+    private ContentOpening(PictureCache? pictureCache, ContentResourceStore resources, PictureLibrary pictures, ContentSceneSource? scenes, IReadOnlyList<string> problems)
+    {
+        PictureCache = pictureCache;
+        Resources = resources;
+        Pictures = pictures;
+        Scenes = scenes;
+        Problems = problems;
+    }
+
+    public PictureCache? PictureCache { get; }
+
+    public ContentResourceStore Resources { get; }
+
+    public PictureLibrary Pictures { get; }
+
+    /// <summary>The scenes, or none when the build list could not be read (<see cref="Problems"/> say why).</summary>
+    public ContentSceneSource? Scenes { get; }
+
+    public IReadOnlyList<string> Problems { get; }
+
+    public static Task<ContentOpening> Start(GameOptions options, string dataFolder, ILog log) =>
+        Task.Run(() => Open(options, dataFolder, log));
+
+    private static ContentOpening Open(GameOptions options, string dataFolder, ILog log)
+    {
+        string content = GameContent.Folder;
+        PictureCache? pictureCache = OpenPictureCache(options, dataFolder, log);
+        PictureWarmUp.Start(content, pictureCache);
+        var resources = new ContentResourceStore(content, log);
+        var pictures = new PictureLibrary(name => resources.LoadSprite(name)?.SourcePath, log, cache: pictureCache);
+        ContentSceneSource scenes;
+        try
+        {
+            scenes = GameContent.HasBuildList(content) && options.Scene != SampleScene.Name
+                ? new ContentSceneSource(content, resources, GameContent.BehaviourAssemblies)
+                : new ContentSceneSource(content, resources, GameContent.BehaviourAssemblies, [SampleScene.Name]);
+        }
+        catch (SceneLoadException e)
+        {
+            return new ContentOpening(pictureCache, resources, pictures, null, e.Problems);
+        }
+
+        scenes.PrepareFiles();
+        return new ContentOpening(pictureCache, resources, pictures, scenes, []);
+    }
+
+    /// <summary>The parsed pictures of earlier runs, or none when turned off; files unused for long are removed on a pool thread.</summary>
+    private static PictureCache? OpenPictureCache(GameOptions options, string dataFolder, ILog log)
+    {
+        if (PictureCacheFolder.Choose(options, dataFolder, Environment.GetEnvironmentVariables()) is not { } folder)
+        {
+            return null;
+        }
+
+        var cache = new PictureCache(folder, log);
+        Task.Run(() => cache.RemoveUnused(DateTime.UtcNow));
+        return cache;
+    }
+}
