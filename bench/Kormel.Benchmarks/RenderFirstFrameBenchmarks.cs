@@ -1,9 +1,6 @@
-using System.Reflection;
 using BenchmarkDotNet.Attributes;
-using Kormel.Core;
 using Kormel.Desktop;
 using Kormel.Platform;
-using Orchimo.Pretend;
 
 namespace Kormel.Benchmarks;
 
@@ -27,24 +24,11 @@ public class RenderFirstFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        string content = Path.Combine(AppContext.BaseDirectory, "Content");
         _data = Path.Combine(Path.GetTempPath(), "kormel-bench-" + Guid.NewGuid().ToString("N"));
-        ILog log = new CapturingLog();
-        var resources = new ContentResourceStore(content, log);
-        Assembly[] behaviours = [typeof(Node).Assembly, typeof(KormEngine).Assembly, typeof(OrchmPtdSystem).Assembly, Assembly.Load("OrchimoPretend")];
-        _host = new Host(new HostOptions
-        {
-            DataFolder = _data,
-            ScreenSize = new System.Numerics.Vector2(Width, Width * 9 / 16),
-            SceneSource = new ContentSceneSource(content, resources, behaviours),
-            Resources = resources,
-            ArabicShaper = new ArabicShaper(),
-            Log = log,
-            Images = new SkiaImageCodec(),
-        });
-        _fonts = new FontSet(log);
-        _pictures = new PictureLibrary(name => resources.LoadSprite(name)?.SourcePath, log);
-        ScenePicturePreloader.Attach(_host.World, _pictures);
+        var game = new ShippedContentHost(_data, new System.Numerics.Vector2(Width, Width * 9 / 16));
+        _host = game.Host;
+        _fonts = new FontSet(game.Log);
+        _pictures = game.Pictures;
         _host.Start();
         _host.World.Scenes.LoadScene("Kitchen");
         _host.Step();

@@ -1,9 +1,5 @@
-using System.Reflection;
 using BenchmarkDotNet.Attributes;
-using Kormel.Core;
-using Kormel.Desktop;
 using Kormel.Platform;
-using Orchimo.Pretend;
 
 namespace Kormel.Benchmarks;
 
@@ -58,23 +54,9 @@ public class SceneLoadAwakeBenchmarks
 
     private Host GameHost()
     {
-        string content = Path.Combine(AppContext.BaseDirectory, "Content");
-        ILog log = new CapturingLog();
-        var resources = new ContentResourceStore(content, log);
-        Assembly[] behaviours = [typeof(Node).Assembly, typeof(KormEngine).Assembly, typeof(OrchmPtdSystem).Assembly, Assembly.Load("OrchimoPretend")];
-        var source = new ContentSceneSource(content, resources, behaviours);
-        var host = new Host(new HostOptions
-        {
-            DataFolder = _data,
-            ScreenSize = new System.Numerics.Vector2(1920, 1080),
-            SceneSource = source,
-            Resources = resources,
-            ArabicShaper = new ArabicShaper(),
-            Log = log,
-            Images = new SkiaImageCodec(),
-        });
-        var pictures = new PictureLibrary(name => resources.LoadSprite(name)?.SourcePath, log);
-        ScenePicturePreloader.Attach(host.World, pictures);
+        var game = new ShippedContentHost(_data, new System.Numerics.Vector2(1920, 1080));
+        Host host = game.Host;
+        ContentSceneSource source = game.Source;
         source.PrepareFiles().Wait();
         host.Start();
         return host;

@@ -1,9 +1,6 @@
 using System.Diagnostics;
-using System.Reflection;
-using Kormel.Core;
 using Kormel.Desktop;
 using Kormel.Platform;
-using Orchimo.Pretend;
 
 namespace Kormel.Benchmarks;
 
@@ -33,26 +30,14 @@ internal static class FirstSceneFrame
 
     private static double OnceMillis(string scene, int width, int height, bool warmed)
     {
-        string content = Path.Combine(AppContext.BaseDirectory, "Content");
         string data = Path.Combine(Path.GetTempPath(), "kormel-goals-" + Guid.NewGuid().ToString("N"));
         string cacheFolder = data + "-pictures";
-        ILog log = new CapturingLog();
-        var resources = new ContentResourceStore(content, log);
-        var source = new ContentSceneSource(content, resources, BehaviourAssemblies());
-        var host = new Host(new HostOptions
-        {
-            DataFolder = data,
-            ScreenSize = new System.Numerics.Vector2(width, height),
-            SceneSource = source,
-            Resources = resources,
-            ArabicShaper = new ArabicShaper(),
-            Log = log,
-            Images = new SkiaImageCodec(),
-        });
-        using var fonts = new FontSet(log);
-        var pictures = new PictureLibrary(name => resources.LoadSprite(name)?.SourcePath, log, cache: new PictureCache(cacheFolder, log));
-        ScenePicturePreloader.Attach(host.World, pictures);
-        NextScenePictureWarmer? warmer = warmed ? new NextScenePictureWarmer(host.World, source, resources, pictures) : null;
+        var game = new ShippedContentHost(data, new System.Numerics.Vector2(width, height), new PictureCache(cacheFolder, new CapturingLog()));
+        Host host = game.Host;
+        ContentSceneSource source = game.Source;
+        PictureLibrary pictures = game.Pictures;
+        using var fonts = new FontSet(game.Log);
+        NextScenePictureWarmer? warmer = warmed ? new NextScenePictureWarmer(host.World, source, game.Resources, pictures) : null;
         using var renderer = new OffscreenRenderer(pictures, fonts);
         try
         {
@@ -85,7 +70,4 @@ internal static class FirstSceneFrame
             }
         }
     }
-
-    private static Assembly[] BehaviourAssemblies() =>
-        [typeof(Node).Assembly, typeof(KormEngine).Assembly, typeof(OrchmPtdSystem).Assembly, Assembly.Load("OrchimoPretend")];
 }
