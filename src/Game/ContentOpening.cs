@@ -10,8 +10,9 @@ namespace Orchimo.Game;
 /// </summary>
 internal sealed class ContentOpening
 {
-    private ContentOpening(PictureCache? pictureCache, ContentResourceStore resources, PictureLibrary pictures, ContentSceneSource? scenes, IReadOnlyList<string> problems)
+    private ContentOpening(PictureCache? pictureCache, ContentResourceStore resources, PictureLibrary pictures, ContentSceneSource? scenes, IReadOnlyList<string> problems, Task? picturesAhead = null)
     {
+        PicturesAhead = picturesAhead ?? Task.CompletedTask;
         PictureCache = pictureCache;
         Resources = resources;
         Pictures = pictures;
@@ -29,6 +30,9 @@ internal sealed class ContentOpening
     public ContentSceneSource? Scenes { get; }
 
     public IReadOnlyList<string> Problems { get; }
+
+    /// <summary>The first scene's pictures being parsed into the cache; done at once without a cache.</summary>
+    public Task PicturesAhead { get; }
 
     public static Task<ContentOpening> Start(GameOptions options, string dataFolder, ILog log) =>
         Task.Run(() => Open(options, dataFolder, log));
@@ -53,7 +57,9 @@ internal sealed class ContentOpening
         }
 
         scenes.PrepareFiles();
-        return new ContentOpening(pictureCache, resources, pictures, scenes, []);
+        string? first = options.Scene ?? (scenes.BuildList.Count > 0 ? scenes.BuildList[0] : null);
+        Task? ahead = pictureCache is not null && first is not null && scenes.BuildList.Contains(first) ? FirstScenePictures.Start(scenes, resources, first, pictureCache) : null;
+        return new ContentOpening(pictureCache, resources, pictures, scenes, [], ahead);
     }
 
     /// <summary>The parsed pictures of earlier runs, or none when turned off; files unused for long are removed on a pool thread.</summary>

@@ -28,6 +28,7 @@ internal sealed class GameSession : IDisposable
     private readonly WindowPlacementStore _placement;
     private SceneFileWatcher? _watcher;
     private NextScenePictureWarmer? _warmer;
+    private Task _picturesAhead = Task.CompletedTask;
     private DesktopWindow? _window;
     private OffscreenRenderer? _offscreen;
     private int _framesRun;
@@ -125,7 +126,7 @@ internal sealed class GameSession : IDisposable
         windowLog.Release();
         PictureLibrary pictures = content.Pictures;
         ScenePicturePreloader.Attach(host.World, pictures);
-        var session = new GameSession(options, log, host, audio, fonts, pictures, content.PictureCache);
+        var session = new GameSession(options, log, host, audio, fonts, pictures, content.PictureCache) { _picturesAhead = content.PicturesAhead };
         session._watcher = options.Watch ? new SceneFileWatcher(GameContent.Folder, source, ContentReloaders(resources, pictures, audio)) : null;
         // A run that ends after its frames goes to no next room; making its pictures ahead would only race the exit.
         session._warmer = options.FrameLimit is null ? new NextScenePictureWarmer(host.World, source, resources, pictures) : null;
@@ -420,6 +421,8 @@ internal sealed class GameSession : IDisposable
         (_audio as IDisposable)?.Dispose();
         _window = null;
         _offscreen = null;
+        // Nothing may still write into the cache's folder once the session is over.
+        _picturesAhead.Wait();
         Host.Services.Files.WaitForWrites();
     }
 }

@@ -50,6 +50,33 @@ public static class PictureDecoder
         }
     }
 
+    /// <summary>
+    /// Parses an SVG file into the cache unless its picture is kept there already, so that a decode soon after reads
+    /// it instead of parsing it. Reports nothing: a file that cannot be read or parsed is left to the decode of the
+    /// scene that shows it, which reports it as before. True when the picture was kept now.
+    /// </summary>
+    public static bool ParseIntoCache(string path, PictureCache cache)
+    {
+        try
+        {
+            byte[] bytes = File.ReadAllBytes(path);
+            string key = PictureCache.KeyOf(bytes);
+            // Present is enough: whether a kept file is usable is the decode's to find out and report.
+            if (File.Exists(cache.PathOf(key)))
+            {
+                return false;
+            }
+
+            using var svg = new SKSvg();
+            cache.Keep(key, Parse(path, bytes, svg));
+            return true;
+        }
+        catch (Exception e) when (e is PictureLoadException or IOException or UnauthorizedAccessException or System.Xml.XmlException or FormatException or ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
     private static SpritePixels RasterizeSvg(string path, float scale, PictureCache? cache)
     {
         byte[] bytes = File.ReadAllBytes(path);
@@ -63,6 +90,19 @@ public static class PictureDecoder
             }
         }
 
+        using var svg = new SKSvg();
+        SKPicture picture = Parse(path, bytes, svg);
+        if (key is not null)
+        {
+            cache!.Keep(key, picture);
+        }
+
+        return Rasterize(path, picture, scale);
+    }
+
+    /// <summary>The SVG's picture, owned by <paramref name="svg"/>; refused with the file's line when the bytes are not safe to parse.</summary>
+    private static SKPicture Parse(string path, byte[] bytes, SKSvg svg)
+    {
         using (var check = new MemoryStream(bytes, writable: false))
         {
             if (!SvgSafety.TryCheck(check, out string problem, out int line))
@@ -71,15 +111,8 @@ public static class PictureDecoder
             }
         }
 
-        using var svg = new SKSvg();
         using MemoryStream flattened = Flattened(bytes);
-        SKPicture picture = svg.Load(flattened) ?? throw new PictureLoadException($"{path}: the SVG has nothing to draw");
-        if (key is not null)
-        {
-            cache!.Keep(key, picture);
-        }
-
-        return Rasterize(path, picture, scale);
+        return svg.Load(flattened) ?? throw new PictureLoadException($"{path}: the SVG has nothing to draw");
     }
 
     private static SpritePixels Rasterize(string path, SKPicture picture, float scale)

@@ -207,4 +207,58 @@ public sealed class PictureCacheTests : IDisposable
         Assert.Equal(new Color32(255, 0, 0, 255), PixelCompare.At(reread, 4, 4));
         Assert.Empty(Warnings());
     }
+
+    [Fact]
+    public void A_picture_parsed_ahead_is_kept_once_and_a_decode_after_draws_it_as_a_fresh_parse_would()
+    {
+        string star = Fixtures.PathOf("star.svg");
+        var cache = new PictureCache(_folder, _log);
+
+        bool kept = PictureDecoder.ParseIntoCache(star, cache);
+        bool keptAgain = PictureDecoder.ParseIntoCache(star, cache);
+        // The kept file swapped for the stripes': a decode that reads the cache rather than the SVG draws stripes.
+        PictureDecoder.ParseIntoCache(Fixtures.PathOf("stripes.svg"), cache);
+        SpritePixels fromKept = PictureDecoder.Decode(star, 1.5f, cache);
+        File.Copy(Cached(Fixtures.PathOf("stripes.svg")), Cached(star), overwrite: true);
+        SpritePixels swapped = PictureDecoder.Decode(star, 1f, cache);
+
+        Assert.True(kept);
+        Assert.False(keptAgain);
+        Assert.Equal(PictureDecoder.Decode(star, 1.5f).Rgba, fromKept.Rgba);
+        Assert.Equal(PictureDecoder.Decode(Fixtures.PathOf("stripes.svg")).Rgba, swapped.Rgba);
+        Assert.Empty(_log.Lines);
+    }
+
+    public static TheoryData<string, string> NotParsedAhead => new()
+    {
+        { "cut short", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"40\" height=\"40\"><rect x=\"0\" y=\"0\" width=\"40\"" },
+        { "entities", "<?xml version=\"1.0\"?><!DOCTYPE svg [<!ENTITY a \"aaaa\">]><svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\"><text>&a;</text></svg>" },
+        { "not a picture", "plain words" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotParsedAhead))]
+    public void A_picture_that_cannot_be_parsed_ahead_is_not_kept_and_is_left_for_its_decode_to_report(string what, string text)
+    {
+        Directory.CreateDirectory(_folder);
+        string svg = Path.Combine(_folder, what.Replace(' ', '_') + ".svg");
+        File.WriteAllText(svg, text);
+        var cache = new PictureCache(Path.Combine(_folder, "cache"), _log);
+
+        bool kept = PictureDecoder.ParseIntoCache(svg, cache);
+
+        Assert.False(kept);
+        Assert.False(Directory.Exists(cache.Folder) && Directory.EnumerateFiles(cache.Folder).Any());
+        Assert.Empty(_log.Lines);
+        Assert.Throws<PictureLoadException>(() => PictureDecoder.Decode(svg, 1f, cache));
+    }
+
+    [Fact]
+    public void A_missing_picture_is_not_parsed_ahead()
+    {
+        var cache = new PictureCache(_folder, _log);
+
+        Assert.False(PictureDecoder.ParseIntoCache(Path.Combine(_folder, "gone.svg"), cache));
+        Assert.Empty(_log.Lines);
+    }
 }
