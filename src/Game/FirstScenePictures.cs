@@ -4,14 +4,30 @@ using Kormel.Platform;
 namespace Orchimo.Game;
 
 /// <summary>
-/// Parses the SVG pictures the first scene's files name into the picture cache, on every core, while the scene is
-/// built and wakes: its load then only draws kept pictures at the screen's scale, which it can know only once the
-/// scene is up. Nothing is reported here; a picture that cannot be parsed is decoded again by the load, which says why.
+/// The first scene's pictures, made early. From the start, the SVG files its files name are parsed into the picture
+/// cache on every core while it builds; once it is built, its pictures are drawn at its canvases' scale while it
+/// wakes. Nothing is reported here: a picture that cannot be made so is made again by the scene's load, which says why.
 /// </summary>
 internal static class FirstScenePictures
 {
+    /// <summary>Starts parsing the scene's SVG pictures into the cache.</summary>
     public static Task Start(ContentSceneSource scenes, ContentResourceStore resources, string sceneName, PictureCache cache) =>
         Task.Run(() => Parallel.ForEach(SvgFilesOf(scenes, resources, sceneName), file => PictureDecoder.ParseIntoCache(file, cache)));
+
+    /// <summary>
+    /// Once the first scene is built, starts drawing its pictures at the scale its canvases will take, on every core,
+    /// so that its load finds them drawn while it woke.
+    /// </summary>
+    public static void DrawWhileWaking(World world, PictureLibrary pictures)
+    {
+        void Begin(IReadOnlyList<Node> roots)
+        {
+            world.Scenes.Built -= Begin;
+            pictures.BeginPreload(ScenePicturePreloader.SpritesOf(roots, world.Services.Resources), ScenePicturePreloader.ScreenScaleOf(roots, world.ScreenSize));
+        }
+
+        world.Scenes.Built += Begin;
+    }
 
     private static List<string> SvgFilesOf(ContentSceneSource scenes, ContentResourceStore resources, string sceneName)
     {

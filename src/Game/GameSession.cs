@@ -167,6 +167,7 @@ internal sealed class GameSession : IDisposable
         World.ScreenSize = opening?.Size ?? _options.FrameSize;
         Vector2 builtAt = World.ScreenSize;
         worldLog.Hold();
+        FirstScenePictures.DrawWhileWaking(World, _pictures);
         Task<string?> started = Task.Run(StartScene);
         FinishView(opening, icon);
         string? failed = started.GetAwaiter().GetResult();

@@ -77,7 +77,10 @@ public sealed class PictureCache
     public string PathOf(string key) => Path.Join(Folder, key + FileExtension);
 
     /// <summary>The kept picture of the key, or none when there is no usable one (a damaged or other version's file is reported).</summary>
-    public SKPicture? TryLoad(string key)
+    public SKPicture? TryLoad(string key) => TryLoad(key, report: true);
+
+    /// <summary>The kept picture of the key, or none; an unusable file is reported only when <paramref name="report"/> says so.</summary>
+    internal SKPicture? TryLoad(string key, bool report)
     {
         string path = PathOf(key);
         byte[] bytes;
@@ -91,20 +94,20 @@ public sealed class PictureCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            ReportUnusable(path, $"cannot be read ({e.Message})");
+            ReportUnusable(path, $"cannot be read ({e.Message})", report);
             return null;
         }
 
         if (!TryPayload(bytes, out ReadOnlySpan<byte> payload, out string problem))
         {
-            ReportUnusable(path, problem);
+            ReportUnusable(path, problem, report);
             return null;
         }
 
         SKPicture? picture = SKPicture.Deserialize(payload);
         if (picture is null)
         {
-            ReportUnusable(path, "holds no picture the drawing library can read");
+            ReportUnusable(path, "holds no picture the drawing library can read", report);
             return null;
         }
 
@@ -242,8 +245,13 @@ public sealed class PictureCache
         }
     }
 
-    private void ReportUnusable(string path, string problem) =>
-        ReportOnce(path, $"picture cache: {path} {problem}; the SVG is parsed instead and the file made anew");
+    private void ReportUnusable(string path, string problem, bool report)
+    {
+        if (report)
+        {
+            ReportOnce(path, $"picture cache: {path} {problem}; the SVG is parsed instead and the file made anew");
+        }
+    }
 
     private void ReportOnce(string path, string warning)
     {

@@ -33,7 +33,7 @@ public static class PictureDecoder
         {
             if (extension.Equals(".svg", StringComparison.OrdinalIgnoreCase))
             {
-                return RasterizeSvg(path, scale, cache);
+                return RasterizeSvg(path, scale, cache, report: true)!;
             }
 
             byte[] bytes = File.ReadAllBytes(path);
@@ -77,17 +77,41 @@ public static class PictureDecoder
         }
     }
 
-    private static SpritePixels RasterizeSvg(string path, float scale, PictureCache? cache)
+    /// <summary>
+    /// The picture as <see cref="Decode"/> makes it, or none wherever a decode would have something to report (a
+    /// missing, broken or unsafe file, an unusable kept one): that is left to a decode that reports it.
+    /// </summary>
+    internal static SpritePixels? DecodeQuietly(string path, float scale, PictureCache? cache)
+    {
+        try
+        {
+            return Path.GetExtension(path).Equals(".svg", StringComparison.OrdinalIgnoreCase)
+                ? RasterizeSvg(path, scale, cache, report: false)
+                : Decode(path, scale);
+        }
+        catch (Exception e) when (e is PictureLoadException or IOException or UnauthorizedAccessException or System.Xml.XmlException or FormatException or ArgumentException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>None only when not reporting and the kept file is unusable.</summary>
+    private static SpritePixels? RasterizeSvg(string path, float scale, PictureCache? cache, bool report)
     {
         byte[] bytes = File.ReadAllBytes(path);
         string? key = cache is null ? null : PictureCache.KeyOf(bytes);
         // Kept only after its bytes passed the safety check, so a kept picture needs none.
-        using (SKPicture? kept = key is null ? null : cache!.TryLoad(key))
+        using (SKPicture? kept = key is null ? null : cache!.TryLoad(key, report))
         {
             if (kept is not null)
             {
                 return Rasterize(path, kept, scale);
             }
+        }
+
+        if (!report && key is not null && File.Exists(cache!.PathOf(key)))
+        {
+            return null;
         }
 
         using var svg = new SKSvg();

@@ -19,6 +19,7 @@ public sealed class PictureLibrary : IContentFileReloader
     private readonly List<(string Name, PictureEntry Entry)> _toRaster = [];
     private readonly PictureWarmer _warmer;
     private PictureRasterJob? _job;
+    private PicturePreloadAhead? _preloadAhead;
     private Func<IReadOnlyList<string>>? _ahead;
     private bool _someAtOtherScale;
 
@@ -82,6 +83,29 @@ public sealed class PictureLibrary : IContentFileReloader
     /// <paramref name="screenScale"/>, pictures are made for that scale from now on. Problems are reported as a draw
     /// would, in the sprites' order.
     /// </summary>
+    /// <summary>
+    /// Starts making the pictures of <paramref name="sprites"/> that carry their file, on every core, at
+    /// <paramref name="screenScale"/>, for the next <see cref="Preload"/> to take if it comes at that scale: a scene
+    /// built but not yet awake can have its pictures drawn while it wakes. Nothing is reported here; the preload
+    /// reports what could not be made, as it would have.
+    /// </summary>
+    public void BeginPreload(IReadOnlyList<Sprite> sprites, float screenScale)
+    {
+        _preloadAhead?.Cancel();
+        var paths = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (Sprite sprite in sprites)
+        {
+            // Sprites without a file are looked up by the preload itself: the lookup may report.
+            if (sprite.Pixels is null && sprite.SourcePath is { } path && !_byName.ContainsKey(sprite.Name) && seen.Add(path))
+            {
+                paths.Add(path);
+            }
+        }
+
+        _preloadAhead = new PicturePreloadAhead(paths, Desktop.RasterScale.For(screenScale, screenScale), _cache);
+    }
+
     public void Preload(IReadOnlyList<Sprite> sprites, float? screenScale = null)
     {
         // What is not made ahead yet is made here, on every core; the scene asks again after its first frame.
@@ -115,11 +139,13 @@ public sealed class PictureLibrary : IContentFileReloader
         }
 
         float at = RasterScale;
+        IReadOnlyDictionary<string, SpritePixels>? madeAhead = TakePreloadAhead(at);
         var decoded = new (SpritePixels? Pixels, string? Problem)[wanted.Count];
         var toDecode = new List<int>(wanted.Count);
         for (int i = 0; i < wanted.Count; i++)
         {
-            if (paths[i] is { } path && _warmer.TryTake(path, at, out SpritePixels? ready))
+            SpritePixels? ready = null;
+            if (paths[i] is { } path && (madeAhead?.TryGetValue(path, out ready) == true || _warmer.TryTake(path, at, out ready)))
             {
                 decoded[i] = (ready, null);
             }
@@ -259,6 +285,24 @@ public sealed class PictureLibrary : IContentFileReloader
         }
 
         _warmer.Start(_ahead!, kept, RasterScale);
+    }
+
+    /// <summary>The pictures begun ahead, once they are made, if they were begun at the scale wanted; else none.</summary>
+    private IReadOnlyDictionary<string, SpritePixels>? TakePreloadAhead(float scale)
+    {
+        if (_preloadAhead is not { } ahead)
+        {
+            return null;
+        }
+
+        _preloadAhead = null;
+        if (ahead.Scale == scale)
+        {
+            return ahead.Finish();
+        }
+
+        ahead.Cancel();
+        return null;
     }
 
     private bool IsAtOtherScale(PictureEntry entry) => entry.IsVector && entry.Pixels is not null && entry.Scale != RasterScale;

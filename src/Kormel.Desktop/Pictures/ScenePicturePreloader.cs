@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kormel.Platform;
 
 namespace Kormel.Desktop;
@@ -12,11 +13,14 @@ public static class ScenePicturePreloader
     public static void Attach(World world, PictureLibrary pictures) =>
         world.Scenes.SceneLoaded += _ => pictures.Preload(SpritesOf(world), ScreenScaleOf(world));
 
-    public static List<Sprite> SpritesOf(World world)
+    public static List<Sprite> SpritesOf(World world) => SpritesOf(world.Roots, world.Services.Resources);
+
+    /// <summary>The sprites of these roots' images and every other sprite the resources have loaded.</summary>
+    public static List<Sprite> SpritesOf(IReadOnlyList<Node> roots, IResourceStore resources)
     {
         var sprites = new List<Sprite>();
         var images = new List<Image>();
-        foreach (Node root in world.Roots)
+        foreach (Node root in roots)
         {
             images.Clear();
             root.GetBehavioursInChildren(includeInactive: true, images);
@@ -29,8 +33,23 @@ public static class ScenePicturePreloader
             }
         }
 
-        sprites.AddRange(world.Services.Resources.LoadedSprites());
+        sprites.AddRange(resources.LoadedSprites());
         return sprites;
+    }
+
+    /// <summary>
+    /// The scale <see cref="ScreenScaleOf(World)"/> will give once these roots are in a world of that screen size and
+    /// awake: the largest of their active canvases' factors, 1 with none.
+    /// </summary>
+    public static float ScreenScaleOf(IReadOnlyList<Node> roots, Vector2 screen)
+    {
+        float largest = 0f;
+        foreach (Node root in roots)
+        {
+            largest = MathF.Max(largest, LargestCanvasScale(root, screen));
+        }
+
+        return largest > 0f ? largest : 1f;
     }
 
     /// <summary>The largest scale of the world's canvases, 1 with none: how many pixels a canvas unit covers.</summary>
@@ -43,5 +62,23 @@ public static class ScenePicturePreloader
         }
 
         return largest > 0f ? largest : 1f;
+    }
+
+    private static float LargestCanvasScale(Node node, Vector2 screen)
+    {
+        if (!node.ActiveSelf)
+        {
+            return 0f;
+        }
+
+        float largest = node.GetBehaviour<UiScaler>() is { Enabled: true } canvas
+            ? UiScaler.ComputeScaleFactor(screen, canvas.ReferenceResolution, canvas.m_screenMatchMode, canvas.m_matchWidthOrHeight)
+            : 0f;
+        foreach (Node child in node.Children)
+        {
+            largest = MathF.Max(largest, LargestCanvasScale(child, screen));
+        }
+
+        return largest;
     }
 }

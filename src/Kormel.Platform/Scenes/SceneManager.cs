@@ -59,6 +59,9 @@ public sealed class SceneManager
     /// <summary>Just before a reload replaces the running scene (its new build succeeded): the time to save play state.</summary>
     public event Action? Reloading;
 
+    /// <summary>A scene's roots are built and about to join the world and wake.</summary>
+    public event Action<IReadOnlyList<Node>>? Built;
+
     /// <summary>
     /// Builds the running scene again and swaps it in; when the build fails the running scene stays as it was and
     /// the problems are logged.
@@ -100,6 +103,7 @@ public sealed class SceneManager
         _world.DestroySceneRoots();
         ActiveSceneIndex = index;
         ActiveSceneName = name;
+        Built?.Invoke(roots);
         _world.AddRoots(roots);
 
         SceneLoaded?.Invoke(index);

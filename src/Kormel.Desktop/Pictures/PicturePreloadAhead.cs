@@ -1,0 +1,52 @@
+using System.Collections.Concurrent;
+using Kormel.Platform;
+
+namespace Kormel.Desktop;
+
+/// <summary>
+/// A scene's pictures being made at one scale on every core before its preload asks for them, so that they are drawn
+/// while the scene wakes. Reports nothing: a picture that cannot be made quietly is left for the preload to make and
+/// report.
+/// </summary>
+internal sealed class PicturePreloadAhead
+{
+    private readonly CancellationTokenSource _cancel = new();
+    private readonly ConcurrentDictionary<string, SpritePixels> _made = new(StringComparer.Ordinal);
+    private readonly Task _work;
+
+    public PicturePreloadAhead(IReadOnlyList<string> paths, float scale, PictureCache? cache)
+    {
+        Scale = scale;
+        var options = new ParallelOptions { CancellationToken = _cancel.Token };
+        _work = Task.Run(() => Parallel.ForEach(paths, options, path =>
+        {
+            if (PictureDecoder.DecodeQuietly(path, scale, cache) is { } pixels)
+            {
+                _made[path] = pixels;
+            }
+        }));
+    }
+
+    public float Scale { get; }
+
+    /// <summary>Waits until every picture is made, then hands them over by file path.</summary>
+    public IReadOnlyDictionary<string, SpritePixels> Finish()
+    {
+        _work.Wait();
+        return _made;
+    }
+
+    /// <summary>Makes no more pictures; returns once the ones being made are done, so nothing writes after.</summary>
+    public void Cancel()
+    {
+        _cancel.Cancel();
+        try
+        {
+            _work.Wait();
+        }
+        catch (AggregateException e) when (e.InnerExceptions is [OperationCanceledException])
+        {
+            // Stopped as asked.
+        }
+    }
+}
