@@ -163,10 +163,12 @@ internal sealed class GameSession : IDisposable
     /// </summary>
     private bool Start(HeldLog worldLog, WindowOpening? opening)
     {
-        string? icon = opening is null ? null : GameIcon.Find(Host.Services.Resources);
+        string? iconFile = opening is null ? null : GameIcon.Find(Host.Services.Resources);
         World.ScreenSize = opening?.Size ?? _options.FrameSize;
         Vector2 builtAt = World.ScreenSize;
         worldLog.Hold();
+        // After the hold: what the picture cache says of the icon's file waits with the scene's lines, as before.
+        Task<SpritePixels>? icon = GameIcon.BeginDrawing(iconFile, _pictureCache);
         FirstScenePictures.DrawWhileWaking(World, _pictures);
         Task<string?> started = Task.Run(StartScene);
         FinishView(opening, icon);
@@ -225,14 +227,14 @@ internal sealed class GameSession : IDisposable
         }
     }
 
-    private void FinishView(WindowOpening? opening, string? icon)
+    private void FinishView(WindowOpening? opening, Task<SpritePixels>? icon)
     {
         if (opening is not null)
         {
             try
             {
                 _window = new DesktopWindow(opening, _pictures, _fonts);
-                GameIcon.PutOn(_window, icon, _log, _pictureCache);
+                GameIcon.PutOn(_window, icon, _log);
                 WindowBounds at = _window.WindowedBounds;
                 _log.Info($"window: {at.Width}x{at.Height} at {at.X},{at.Y}{(_window.IsFullscreen ? ", full screen" : "")}; drawn with \"{_window.RendererName}\"");
                 return;

@@ -23,6 +23,26 @@ internal sealed unsafe class SdlFrameRenderer : IDisposable
         _textures = textures;
     }
 
+    /// <summary>
+    /// Draws one small quad, unseen (no frame is shown and the next one clears it), the way frames draw pictures:
+    /// the graphics driver makes its drawing code at its first draw, and the first frame need not wait for that.
+    /// </summary>
+    public void WarmUp()
+    {
+        var color = new SDL.SDL_FColor { r = 1f, g = 1f, b = 1f, a = 1f };
+        SDL.SDL_Vertex* vertices = stackalloc SDL.SDL_Vertex[4];
+        vertices[0] = Vertex(new Vector2(0f, 0f), color, 0f, 0f);
+        vertices[1] = Vertex(new Vector2(0f, 2f), color, 0f, 1f);
+        vertices[2] = Vertex(new Vector2(2f, 2f), color, 1f, 1f);
+        vertices[3] = Vertex(new Vector2(2f, 0f), color, 1f, 0f);
+        fixed (int* indices = QuadIndices)
+        {
+            SDL_RenderGeometry(_renderer, (SDL.SDL_Texture*)_textures.White.Handle, vertices, 4, indices, QuadIndices.Length);
+        }
+
+        SDL_FlushRenderer(_renderer);
+    }
+
     public void Draw(DrawList list, Vector2 screenSize)
     {
         _textures.Prepare(list);

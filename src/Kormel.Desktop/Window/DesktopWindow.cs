@@ -89,6 +89,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         float refresh = mode is null ? 0f : mode->refresh_rate;
         _frameNanoseconds = (ulong)(1e9 / (refresh > 0f ? refresh : FallbackFramesPerSecond));
         _frames = new SdlFrameRenderer(_renderer, new TextureCache<SdlTexture>(new SdlTextureUploader(_renderer), pictures, new TextRasterizer(fonts)));
+        _frames.WarmUp();
         _frameStart = SDL_GetTicksNS();
         _cursor = new CursorAutoHide(Seconds(_frameStart));
         PumpEvents();
