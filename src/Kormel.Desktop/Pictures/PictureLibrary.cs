@@ -78,12 +78,6 @@ public sealed class PictureLibrary : IContentFileReloader
     }
 
     /// <summary>
-    /// Makes the pictures of <paramref name="sprites"/> not yet kept at the scale wanted, several at once, so that a
-    /// scene's first frame finds them ready instead of decoding them one after another while it draws. With a
-    /// <paramref name="screenScale"/>, pictures are made for that scale from now on. Problems are reported as a draw
-    /// would, in the sprites' order.
-    /// </summary>
-    /// <summary>
     /// Starts making the pictures of <paramref name="sprites"/> that carry their file, on every core, at
     /// <paramref name="screenScale"/>, for the next <see cref="Preload"/> to take if it comes at that scale: a scene
     /// built but not yet awake can have its pictures drawn while it wakes. Nothing is reported here; the preload
@@ -106,6 +100,12 @@ public sealed class PictureLibrary : IContentFileReloader
         _preloadAhead = new PicturePreloadAhead(paths, Desktop.RasterScale.For(screenScale, screenScale), _cache);
     }
 
+    /// <summary>
+    /// Makes the pictures of <paramref name="sprites"/> not yet kept at the scale wanted, several at once, so that a
+    /// scene's first frame finds them ready instead of decoding them one after another while it draws. With a
+    /// <paramref name="screenScale"/>, pictures are made for that scale from now on. Problems are reported as a draw
+    /// would, in the sprites' order.
+    /// </summary>
     public void Preload(IReadOnlyList<Sprite> sprites, float? screenScale = null)
     {
         // What is not made ahead yet is made here, on every core; the scene asks again after its first frame.
