@@ -16,14 +16,14 @@ internal static class FirstScenePictures
 
     /// <summary>
     /// Once the first scene is built, starts drawing its pictures at the scale its canvases will take, on every core,
-    /// so that its load finds them drawn while it woke.
+    /// so that its load finds them drawn while it woke; after <paramref name="parsed"/>, so no file is parsed twice.
     /// </summary>
-    public static void DrawWhileWaking(World world, PictureLibrary pictures)
+    public static void DrawWhileWaking(World world, PictureLibrary pictures, Task parsed)
     {
         void Begin(IReadOnlyList<Node> roots)
         {
             world.Scenes.Built -= Begin;
-            pictures.BeginPreload(ScenePicturePreloader.SpritesOf(roots, world.Services.Resources), ScenePicturePreloader.ScreenScaleOf(roots, world.ScreenSize));
+            pictures.BeginPreload(ScenePicturePreloader.SpritesOf(roots, world.Services.Resources), ScenePicturePreloader.ScreenScaleOf(roots, world.ScreenSize), parsed);
         }
 
         world.Scenes.Built += Begin;

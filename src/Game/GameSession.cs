@@ -169,7 +169,7 @@ internal sealed class GameSession : IDisposable
         worldLog.Hold();
         // After the hold: what the picture cache says of the icon's file waits with the scene's lines, as before.
         Task<SpritePixels>? icon = GameIcon.BeginDrawing(iconFile, _pictureCache);
-        FirstScenePictures.DrawWhileWaking(World, _pictures);
+        FirstScenePictures.DrawWhileWaking(World, _pictures, _picturesAhead);
         Task<string?> started = Task.Run(StartScene);
         FinishView(opening, icon);
         string? failed = started.GetAwaiter().GetResult();

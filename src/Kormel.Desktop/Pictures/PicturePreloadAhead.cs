@@ -14,17 +14,25 @@ internal sealed class PicturePreloadAhead
     private readonly ConcurrentDictionary<string, SpritePixels> _made = new(StringComparer.Ordinal);
     private readonly Task _work;
 
-    public PicturePreloadAhead(IReadOnlyList<string> paths, float scale, PictureCache? cache)
+    /// <param name="paths">The picture files, each made once.</param>
+    /// <param name="scale">The raster scale they are made at.</param>
+    /// <param name="cache">Parsed pictures kept between runs, read and filled as the preload would.</param>
+    /// <param name="after">Work to let finish first, such as the parse of the same files into the cache, so that it is not done twice.</param>
+    public PicturePreloadAhead(IReadOnlyList<string> paths, float scale, PictureCache? cache, Task? after)
     {
         Scale = scale;
         var options = new ParallelOptions { CancellationToken = _cancel.Token };
-        _work = Task.Run(() => Parallel.ForEach(paths, options, path =>
+        _work = Task.Run(() =>
         {
-            if (PictureDecoder.DecodeQuietly(path, scale, cache) is { } pixels)
+            WaitFor(after, options.CancellationToken);
+            Parallel.ForEach(paths, options, path =>
             {
-                _made[path] = pixels;
-            }
-        }));
+                if (PictureDecoder.DecodeQuietly(path, scale, cache) is { } pixels)
+                {
+                    _made[path] = pixels;
+                }
+            });
+        });
     }
 
     public float Scale { get; }
@@ -34,6 +42,18 @@ internal sealed class PicturePreloadAhead
     {
         _work.Wait();
         return _made;
+    }
+
+    private static void WaitFor(Task? after, CancellationToken cancel)
+    {
+        try
+        {
+            after?.Wait(cancel);
+        }
+        catch (AggregateException)
+        {
+            // The work before failed: the pictures are made here all the same.
+        }
     }
 
     /// <summary>Makes no more pictures; returns once the ones being made are done, so nothing writes after.</summary>

@@ -31,6 +31,32 @@ public sealed class PicturePreloadAheadTests
         Assert.Empty(_log.Lines);
     }
 
+    [Theory]
+    [InlineData("done", 1f, 0)]
+    [InlineData("failed", 1f, 0)]
+    [InlineData("never done", 0.5f, 2)]
+    public void Pictures_begun_after_other_work_wait_for_it_and_a_preload_at_another_scale_does_not(string work, float preloadAt, int decodedByPreload)
+    {
+        PictureLibrary pictures = Fixtures.Pictures(_log);
+        var before = new TaskCompletionSource();
+        if (work == "failed")
+        {
+            before.SetException(new IOException("the work before failed"));
+        }
+
+        pictures.BeginPreload([_star, _stripes], 1f, before.Task);
+        if (work == "done")
+        {
+            before.SetResult();
+        }
+
+        pictures.Preload([_star, _stripes], preloadAt);
+
+        Assert.Equal(decodedByPreload, pictures.Decoded);
+        Assert.Equal(PictureDecoder.Decode(_star.SourcePath!, RasterScale.For(preloadAt, preloadAt)).Rgba, pictures.Get(_star)!.Rgba);
+        Assert.Empty(_log.Lines);
+    }
+
     [Fact]
     public void A_broken_picture_begun_ahead_is_reported_by_the_preload_once_as_without()
     {
