@@ -338,6 +338,8 @@ internal sealed class GameSession : IDisposable
             }
         }
 
+        // Before the next rooms' pictures are asked for, which starts work beside the frames.
+        _sceneChange?.FrameShown();
         if (_framesRun++ == 0)
         {
             // The cold start as a player sees it: from the process's start to the first frame on screen.

@@ -39,31 +39,39 @@ internal sealed class SceneChangeTimer
     /// </summary>
     public bool DrawsFrames => State != SceneChangeTimerState.Done;
 
-    /// <summary>After a frame is drawn, on the frames' thread, after the pictures were asked to be made ahead.</summary>
+    /// <summary>Right after a frame is drawn, before anything else is started: the timed change's frame stops the clock.</summary>
+    public void FrameShown()
+    {
+        if (State != SceneChangeTimerState.Changing)
+        {
+            return;
+        }
+
+        double millis = Stopwatch.GetElapsedTime(_asked).TotalMilliseconds;
+        if (_world.Scenes.ActiveSceneName == _scene)
+        {
+            _log.Info(string.Format(CultureInfo.InvariantCulture, ShownLog, _scene, millis));
+        }
+        else
+        {
+            _log.Warning(string.Format(CultureInfo.InvariantCulture, NotShownLog, _scene));
+        }
+
+        State = SceneChangeTimerState.Done;
+    }
+
+    /// <summary>At the end of a frame, after the next rooms' pictures were asked for: the first one starts the change.</summary>
     public void AfterFrame()
     {
-        switch (State)
+        if (State != SceneChangeTimerState.BeforeFirstFrame)
         {
-            case SceneChangeTimerState.BeforeFirstFrame:
-                _filesRead.GetAwaiter().GetResult();
-                _pictures.WaitForWarming();
-                _asked = Stopwatch.GetTimestamp();
-                _world.Scenes.LoadScene(_scene);
-                State = SceneChangeTimerState.Changing;
-                break;
-            case SceneChangeTimerState.Changing:
-                double millis = Stopwatch.GetElapsedTime(_asked).TotalMilliseconds;
-                if (_world.Scenes.ActiveSceneName == _scene)
-                {
-                    _log.Info(string.Format(CultureInfo.InvariantCulture, ShownLog, _scene, millis));
-                }
-                else
-                {
-                    _log.Warning(string.Format(CultureInfo.InvariantCulture, NotShownLog, _scene));
-                }
-
-                State = SceneChangeTimerState.Done;
-                break;
+            return;
         }
+
+        _filesRead.GetAwaiter().GetResult();
+        _pictures.WaitForWarming();
+        _asked = Stopwatch.GetTimestamp();
+        _world.Scenes.LoadScene(_scene);
+        State = SceneChangeTimerState.Changing;
     }
 }
