@@ -26,6 +26,8 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
     // Components (and their objects) asked for ahead of the one reacting: about as many as react while one comes from memory.
     private const int WarmDistance = 16;
 
+    private const int CacheLineBytes = 64;
+
     // Interactions reach the controllers in this order: a dropped object's collision task is made before its fall starts.
     private static readonly Func<PtdGameController, IComponentController>[] ComponentControllerFactories =
     [
@@ -333,8 +335,11 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
         if (next + WarmDistance < entries.Length)
         {
             ref readonly ReceiverEntry ahead = ref entries[next + WarmDistance];
+            // The fields read lie mostly past the header's line: a component's switch and lists, an object's parent.
             CacheHint.Warm(ahead.Component);
+            CacheHint.Warm(ahead.Component, CacheLineBytes);
             CacheHint.Warm(ahead.Object);
+            CacheHint.Warm(ahead.Object, CacheLineBytes);
         }
     }
 
