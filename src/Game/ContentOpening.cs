@@ -10,8 +10,9 @@ namespace Orchimo.Game;
 /// </summary>
 internal sealed class ContentOpening
 {
-    private ContentOpening(PictureCache? pictureCache, ContentResourceStore resources, PictureLibrary pictures, ContentSceneSource? scenes, IReadOnlyList<string> problems, Task? picturesAhead = null)
+    private ContentOpening(PictureCache? pictureCache, ContentResourceStore resources, PictureLibrary pictures, ContentSceneSource? scenes, IReadOnlyList<string> problems, Task? filesRead = null, Task? picturesAhead = null)
     {
+        FilesRead = filesRead ?? Task.CompletedTask;
         PicturesAhead = picturesAhead ?? Task.CompletedTask;
         PictureCache = pictureCache;
         Resources = resources;
@@ -30,6 +31,9 @@ internal sealed class ContentOpening
     public ContentSceneSource? Scenes { get; }
 
     public IReadOnlyList<string> Problems { get; }
+
+    /// <summary>Done when the scenes' files have been read ahead.</summary>
+    public Task FilesRead { get; }
 
     /// <summary>The first scene's pictures being parsed into the cache; done at once without a cache.</summary>
     public Task PicturesAhead { get; }
@@ -56,10 +60,10 @@ internal sealed class ContentOpening
             return new ContentOpening(pictureCache, resources, pictures, null, e.Problems);
         }
 
-        scenes.PrepareFiles();
+        Task filesRead = scenes.PrepareFiles();
         string? first = options.Scene ?? (scenes.BuildList.Count > 0 ? scenes.BuildList[0] : null);
         Task? ahead = pictureCache is not null && first is not null && scenes.BuildList.Contains(first) ? FirstScenePictures.Start(scenes, resources, first, pictureCache) : null;
-        return new ContentOpening(pictureCache, resources, pictures, scenes, [], ahead);
+        return new ContentOpening(pictureCache, resources, pictures, scenes, [], filesRead, ahead);
     }
 
     /// <summary>The parsed pictures of earlier runs, or none when turned off; files unused for long are removed on a pool thread.</summary>

@@ -54,6 +54,8 @@ internal static class GoalsReport
             double goal = BroadcastGoalMicrosAt1000 * count / 1_000;
             Report(new GoalLine("broadcast", count.ToString(), Timing.MedianSeconds(bench.BroadcastHeardByAll) * 1e6, goal, "us"));
             Report(new GoalLine("broadcast-heard-by-one", count.ToString(), Timing.MedianSeconds(bench.BroadcastHeardByOne) * 1e6, goal, "us"));
+            // What heard-by-all costs at least: each component's own reaction, with no delivery around it.
+            output.WriteLine($"(broadcast {count}: the components' own reactions alone, called in a row: {Timing.MedianSeconds(bench.ComponentsReactingAlone) * 1e6:0.#}us)");
             bench.Cleanup();
         }
 
@@ -78,6 +80,18 @@ internal static class GoalsReport
         {
             double millis = FirstSceneFrame.MedianMillis("Kitchen", width, height, warmed: true);
             Report(new GoalLine("first-scene-frame-warmed", $"{width}x{height}", millis, FirstSceneFrameGoalMillis, "ms"));
+        }
+
+        if (Wants("first-scene-frame-warmed"))
+        {
+            // The rows above run in this process, whose code is compiled as it runs; a child meets the game as shipped.
+            string shipped = ColdStart.PublishShipped();
+            output.WriteLine($"(first-scene-frame-warmed-shipped rows: the same change in the game as shipped, ReadyToRun, timed by its own log line, {shipped} --time-scene-change)");
+            foreach ((int width, int height) in new[] { (1280, 720), (1920, 1080), (2560, 1440) })
+            {
+                double millis = FirstSceneFrame.ShippedMedianMillis(shipped, "Kitchen", width, height);
+                Report(new GoalLine("first-scene-frame-warmed-shipped", $"{width}x{height}", millis, FirstSceneFrameGoalMillis, "ms"));
+            }
         }
 
         if (Wants("cold-start"))
