@@ -10,6 +10,10 @@ public sealed class PtdCollisionController : IComponentController
     // Building the index measures every area once; it pays when the tasks would try far more candidates than that.
     private const int CandidatesPerColliderForIndex = 2;
 
+    private const int WarmTaskAhead = 8;
+    private const int WarmPartsAhead = 4;
+    private const int WarmTargetsAhead = 2;
+
     private readonly IGameController m_gameController;
     private readonly List<ICollider> m_colliders = [];
     private readonly List<CollisionTask> m_collisionTasks = [];
@@ -127,6 +131,7 @@ public sealed class PtdCollisionController : IComponentController
         int pass = CollisionPass.Next();
         for (int i = 0; i < _pass.Count; i++)
         {
+            WarmAhead(i);
             CollisionTask task = _pass[i];
             if (task.State != CollisionTaskState.Pending)
             {
@@ -155,6 +160,27 @@ public sealed class PtdCollisionController : IComponentController
         if (found)
         {
             RemoveFinishedTasks();
+        }
+    }
+
+    // The tasks of a large scene lie far apart in memory: what the check of a later task reads first is asked for
+    // in stages, each once the one before it has had time to arrive, so that several are on their way at once.
+    private void WarmAhead(int checking)
+    {
+        int count = _pass.Count;
+        if (checking + WarmTaskAhead < count)
+        {
+            CacheHint.Warm(_pass[checking + WarmTaskAhead]);
+        }
+
+        if (checking + WarmPartsAhead < count)
+        {
+            _pass[checking + WarmPartsAhead].WarmParts();
+        }
+
+        if (checking + WarmTargetsAhead < count)
+        {
+            _pass[checking + WarmTargetsAhead].WarmTargets();
         }
     }
 
