@@ -55,6 +55,21 @@ public class CollisionTask
         }
     }
 
+    /// <summary>Asks for what the check reads of each target: its object, its areas and its triggers; best once <see cref="WarmTargets"/> has brought them.</summary>
+    internal void WarmTargetParts()
+    {
+        for (int t = 0; t < m_targets.Length; t++)
+        {
+            ICollider target = m_targets[t];
+            CacheHint.Warm(target.Owner);
+            CacheHint.Warm(target.Colliders);
+            if (target is PtdCollider collider)
+            {
+                CacheHint.Warm(collider.m_collisionTriggers);
+            }
+        }
+    }
+
     /// <summary>
     /// Tries every target area against every candidate area, in order, and returns the target whose overlap one
     /// side's triggers accepted first (the moved object's triggers are asked first); none when nothing fired.

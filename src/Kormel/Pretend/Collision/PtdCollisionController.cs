@@ -10,8 +10,9 @@ public sealed class PtdCollisionController : IComponentController
     // Building the index measures every area once; it pays when the tasks would try far more candidates than that.
     private const int CandidatesPerColliderForIndex = 2;
 
-    private const int WarmTaskAhead = 8;
-    private const int WarmPartsAhead = 4;
+    // A task's check takes far longer than a load from memory, so a stage or two apart is enough.
+    private const int WarmTaskAhead = 4;
+    private const int WarmPartsAhead = 3;
     private const int WarmTargetsAhead = 2;
 
     private readonly IGameController m_gameController;
@@ -181,6 +182,11 @@ public sealed class PtdCollisionController : IComponentController
         if (checking + WarmTargetsAhead < count)
         {
             _pass[checking + WarmTargetsAhead].WarmTargets();
+        }
+
+        if (checking + 1 < count)
+        {
+            _pass[checking + 1].WarmTargetParts();
         }
     }
 
