@@ -10,10 +10,7 @@ internal readonly record struct BoxEdges(float Left, float Bottom, float Right, 
     public static BoxEdges Of(Box box) =>
         new(box.X - box.Width / 2f, box.Y - box.Height / 2f, box.X + box.Width / 2f, box.Y + box.Height / 2f);
 
-    /// <summary>
-    /// The rule of <see cref="RectExt.Intersects"/> with this box first: touching counts, a NaN edge touches nothing.
-    /// Every edge is compared, so that a query leaves no branch to guess wrong.
-    /// </summary>
+    /// <summary>The rule of <see cref="RectExt.Intersects"/> with this box first: touching counts, a NaN edge touches nothing.</summary>
     public bool Touches(BoxEdges other) =>
-        (Top >= other.Bottom) & (Right >= other.Left) & (Left <= other.Right) & (Bottom <= other.Top);
+        Top >= other.Bottom && Right >= other.Left && Left <= other.Right && Bottom <= other.Top;
 }

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Kormel.Pretend;
 
 /// <summary>
@@ -125,27 +123,15 @@ internal sealed class CollisionAreaGrid
         int bottom = Row(Math.BitDecrement(bounds.Bottom - _highest)), top = Row(bounds.Top);
         for (int row = bottom; row <= top; row++)
         {
-            int start = _cellStart[(row * _columns) + left];
-            AddTouching(edges, start, _cellStart[(row * _columns) + right + 1] - start, found);
+            int end = _cellStart[(row * _columns) + right + 1];
+            for (int e = _cellStart[(row * _columns) + left]; e < end; e++)
+            {
+                if (edges.Touches(_entryEdges[e]))
+                {
+                    found.Add(_entries[e]);
+                }
+            }
         }
-    }
-
-    // About half the boxes of the cells looked at touch the query, which a branch per box would guess wrong half the
-    // time: every box is written, and the count moves past those that touch.
-    private void AddTouching(BoxEdges query, int start, int length, List<int> found)
-    {
-        int count = found.Count;
-        CollectionsMarshal.SetCount(found, count + length);
-        Span<int> into = CollectionsMarshal.AsSpan(found);
-        ReadOnlySpan<BoxEdges> edges = _entryEdges.AsSpan(start, length);
-        ReadOnlySpan<int> entries = _entries.AsSpan(start, length);
-        for (int e = 0; e < edges.Length; e++)
-        {
-            into[count] = entries[e];
-            count += query.Touches(edges[e]) ? 1 : 0;
-        }
-
-        CollectionsMarshal.SetCount(found, count);
     }
 
     private void ChooseCells(double minX, double minY, double maxX, double maxY, double meanExtent, int boxes)
