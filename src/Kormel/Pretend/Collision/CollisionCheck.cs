@@ -117,7 +117,10 @@ internal sealed class CollisionCheck
 
             _hits.Clear();
             index.Find(_targetAreas[i], _hits);
-            for (int h = 0; h < _hits.Count; h++)
+
+            // The index finds areas mostly by rising registration number, and the near ones, which come first, are
+            // checked by falling number: taken from the back, the sort mostly finds each hit in place already.
+            for (int h = _hits.Count - 1; h >= 0; h--)
             {
                 ref readonly IndexedArea other = ref index.AreaAt(_hits[h]);
                 if (!places.TryFind(other.Registration, out int first, out int end))
