@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Kormel.Pretend;
@@ -167,7 +168,12 @@ internal sealed class CollisionCheck
         return !_probe.IsSticking() && Accepts(target, candidate);
     }
 
-    private bool Accepts(ICollider target, ICollider candidate) => target.ShouldCollide(_probe) || candidate.ShouldCollide(_probe);
+    private bool Accepts(ICollider target, ICollider candidate) => Asks(target) || Asks(candidate);
+
+    // A plain collider fires only when one of its triggers matches, and finding none changes nothing: asked that first,
+    // it is spared the call for the many overlaps that no trigger wants.
+    private bool Asks(ICollider collider) =>
+        (collider.GetType() != typeof(PtdCollider) || Unsafe.As<PtdCollider>(collider).HasMatch(_probe)) && collider.ShouldCollide(_probe);
 
     private void MeasureTargetAreas(IReadOnlyList<ColliderData> areas, int pass)
     {
