@@ -3,14 +3,17 @@ namespace Kormel.Pretend;
 /// <summary>
 /// A uniform grid over boxes against the scene root, filled once per checking pass, that finds the boxes a query
 /// box intersects by the rule of <see cref="RectExt.Intersects"/> without trying every box. Each box is kept in
-/// the cell of its lower left corner, the cell about a box's size; a query looks at the cells that a corner of a
+/// the cell of its lower left corner, the cell about half a box's size; a query looks at the cells that a corner of a
 /// box touching it can lie in. Boxes far larger than a cell, or reaching to infinity, are kept aside and tried by
 /// every query. Filling and querying reuse their storage, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class CollisionAreaGrid
 {
-    // A box wider or higher than this many cells would widen every query as much.
-    private const double MaxCellsPerSide = 3;
+    // A box wider or higher than this many cells (three boxes of the mean size) would widen every query as much.
+    private const double MaxCellsPerSide = 6;
+
+    // Cells of half a box: a query widened by the largest box then looks at fewer boxes that it does not touch.
+    private const double CellsPerMeanExtent = 2;
 
     // About as many cells as boxes: a query box of the usual size then looks at a handful.
     private const int CellsPerBox = 2;
@@ -139,7 +142,7 @@ internal sealed class CollisionAreaGrid
         // Never more cells along a side than the boxes can fill, however small or far apart they are.
         double perSide = Math.Ceiling(Math.Sqrt(CellsPerBox * (double)boxes));
         double width = maxX - minX, height = maxY - minY;
-        double cell = Math.Max(meanExtent, Math.Max(width, height) / perSide);
+        double cell = Math.Max(meanExtent / CellsPerMeanExtent, Math.Max(width, height) / perSide);
         cell = cell > 0 ? cell : 1;
         _cellsPerUnit = 1 / cell;
         _minX = minX;
