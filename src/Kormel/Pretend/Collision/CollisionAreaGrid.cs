@@ -31,6 +31,9 @@ internal sealed class CollisionAreaGrid
     private BoxEdges[] _entryEdges = [];
     private int[] _nextInCell = [];
 
+    // The cell each box was counted in, or none (-1) for a box kept aside or never hit.
+    private int[] _cellOfBox = [];
+
     private double _minX;
     private double _minY;
     private double _cellsPerUnit = 1;
@@ -62,6 +65,7 @@ internal sealed class CollisionAreaGrid
             _edges = new BoxEdges[_bounds.Length];
             _entries = new int[_bounds.Length];
             _entryEdges = new BoxEdges[_bounds.Length];
+            _cellOfBox = new int[_bounds.Length];
         }
 
         double minX = double.MaxValue, minY = double.MaxValue, maxX = double.MinValue, maxY = double.MinValue;
@@ -167,6 +171,7 @@ internal sealed class CollisionAreaGrid
         for (int i = 0; i < _boxes.Count; i++)
         {
             BoxBounds bounds = _bounds[i];
+            _cellOfBox[i] = -1;
             if (bounds.IsNeverHit)
             {
                 continue;
@@ -183,7 +188,9 @@ internal sealed class CollisionAreaGrid
 
             _widest = Math.Max(_widest, width);
             _highest = Math.Max(_highest, height);
-            _cellStart[CellOf(bounds) + 1]++;
+            int cell = CellOf(bounds);
+            _cellOfBox[i] = cell;
+            _cellStart[cell + 1]++;
         }
 
         for (int k = 0; k < cells; k++)
@@ -192,18 +199,12 @@ internal sealed class CollisionAreaGrid
         }
 
         Array.Copy(_cellStart, _nextInCell, cells);
-        int aside = 0;
         for (int i = 0; i < _boxes.Count; i++)
         {
-            if (aside < _everywhere.Count && _everywhere[aside] == i)
+            int cell = _cellOfBox[i];
+            if (cell >= 0)
             {
-                aside++;
-                continue;
-            }
-
-            if (!_bounds[i].IsNeverHit)
-            {
-                int e = _nextInCell[CellOf(_bounds[i])]++;
+                int e = _nextInCell[cell]++;
                 _entries[e] = i;
                 _entryEdges[e] = _edges[i];
             }
