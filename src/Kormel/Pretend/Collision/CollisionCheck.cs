@@ -86,7 +86,7 @@ internal sealed class CollisionCheck
 
             IReadOnlyList<ColliderData> targetAreas = target.Colliders;
             MeasureTargetAreas(targetAreas, index.Pass);
-            OrderHits(task.Places, targetAreas, index);
+            OrderHits(task, targetAreas, index);
             for (int h = 0; h < _ordered.Count; h++)
             {
                 CandidateHit hit = _ordered[h];
@@ -106,8 +106,10 @@ internal sealed class CollisionCheck
     }
 
     // Every overlap of a target area with a candidate's area, once for each place of the candidate, in checking order.
-    private void OrderHits(CandidatePlaces places, IReadOnlyList<ColliderData> targetAreas, CollisionAreaIndex index)
+    private void OrderHits(CollisionTask task, IReadOnlyList<ColliderData> targetAreas, CollisionAreaIndex index)
     {
+        ref readonly CandidatePlaces places = ref task.Places;
+        ReadOnlySpan<IndexedArea> areas = index.Areas;
         _ordered.Clear();
         for (int i = 0; i < targetAreas.Count; i++)
         {
@@ -121,9 +123,10 @@ internal sealed class CollisionCheck
 
             // The index finds areas mostly by rising registration number, and the near ones, which come first, are
             // checked by falling number: taken from the back, the sort mostly finds each hit in place already.
-            for (int h = _hits.Count - 1; h >= 0; h--)
+            ReadOnlySpan<int> hits = CollectionsMarshal.AsSpan(_hits);
+            for (int h = hits.Length - 1; h >= 0; h--)
             {
-                ref readonly IndexedArea other = ref index.AreaAt(_hits[h]);
+                ref readonly IndexedArea other = ref areas[hits[h]];
                 if (!places.TryFind(other.Registration, out int first, out int end))
                 {
                     continue;
@@ -131,7 +134,7 @@ internal sealed class CollisionCheck
 
                 for (int at = first; at < end; at++)
                 {
-                    _ordered.Add(new CandidateHit(places.PlaceAt(at), i, other.Area, _hits[h]));
+                    _ordered.Add(new CandidateHit(places.PlaceAt(at), i, other.Area, hits[h]));
                 }
             }
         }
