@@ -7,7 +7,9 @@ namespace Kormel.Benchmarks;
 
 /// <summary>
 /// The tween engine's per-frame cost: running moves updated one frame, directly and through one chainer, and
-/// the cost of starting moves, at three sizes to show the growth. A steady frame should allocate nothing.
+/// the cost of starting moves, at three sizes to show the growth. A steady frame should allocate nothing. Beside
+/// them, each running move's rect written alone: what any update of those moves must at least cost, once the
+/// moves outgrow the caches and every element is a memory access of its own.
 /// </summary>
 [MemoryDiagnoser]
 public class TweenBenchmarks
@@ -21,15 +23,19 @@ public class TweenBenchmarks
     private CTweenChainer _chainer = null!;
     private CTweenMove[] _toStart = null!;
     private Node[] _nodes = null!;
+    private RectTransform[] _runningRects = null!;
+    private float _written;
 
     [GlobalSetup]
     public void Setup()
     {
-        _running = MakeMoves(out _);
+        _running = MakeMoves(out Node[] runningNodes);
         foreach (CTweenMove move in _running)
         {
             move.Play();
         }
+
+        _runningRects = Array.ConvertAll(runningNodes, node => node.Rect);
 
         _chainer = new CTweenChainer();
         _chainer.PlayOnly(MakeMoves(out _), null);
@@ -47,6 +53,17 @@ public class TweenBenchmarks
 
     [Benchmark(Description = "Update a chainer playing the moves one frame")]
     public bool UpdateChainer() => _chainer.Update(FrameSeconds);
+
+    [Benchmark(Description = "Write each running move's rect alone")]
+    public void WriteRectsAlone()
+    {
+        // A new value each call, so every call dirties every rect as an update does.
+        float value = ++_written;
+        for (int i = 0; i < _runningRects.Length; i++)
+        {
+            _runningRects[i].SetPos(value, value);
+        }
+    }
 
     [Benchmark(Description = "Start the moves")]
     public void StartMoves()

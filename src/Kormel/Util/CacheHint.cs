@@ -18,4 +18,14 @@ internal static class CacheHint
             Sse.Prefetch0((void*)Unsafe.As<object, nint>(ref target));
         }
     }
+
+    /// <summary>The line <paramref name="byteOffset"/> bytes into the object, for state that spans more than one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Warm(object target, int byteOffset)
+    {
+        if (Sse.IsSupported)
+        {
+            Sse.Prefetch0((byte*)Unsafe.As<object, nint>(ref target) + byteOffset);
+        }
+    }
 }

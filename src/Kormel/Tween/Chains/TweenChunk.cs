@@ -66,12 +66,7 @@ public sealed class TweenChunk
     /// </summary>
     public bool UpdateChunk(float dt)
     {
-        bool running = false;
-        for (int i = 0; i < m_tweens.Count; i++)
-        {
-            running |= m_tweens[i].UpdateTween(dt);
-        }
-
+        bool running = TweenRun.UpdateInOrder(m_tweens, dt);
         if (!running)
         {
             m_callback?.Invoke();
