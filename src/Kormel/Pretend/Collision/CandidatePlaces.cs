@@ -99,8 +99,6 @@ internal readonly struct CandidatePlaces
         return true;
     }
 
-    public void Warm() => CacheHint.Warm(_words);
-
     public int PlaceAt(int position) => _form == CandidatePlacesForm.Runs ? position : _slots[position];
 
     // How many registration numbers at the front fall strictly.

@@ -9,9 +9,6 @@ namespace Kormel.Pretend;
 /// </summary>
 internal sealed class CollisionAreaIndex
 {
-    private const int WarmColliderAhead = 6;
-    private const int WarmPartsAhead = 3;
-
     private readonly CollisionAreaGrid _grid = new();
     private readonly List<IndexedArea> _areas = [];
 
@@ -28,7 +25,6 @@ internal sealed class CollisionAreaIndex
         _areas.Clear();
         for (int c = 0; c < colliders.Count; c++)
         {
-            WarmAhead(colliders, c);
             ICollider collider = colliders[c];
             if (!CollisionCheck.CanBeHit(collider))
             {
@@ -50,29 +46,6 @@ internal sealed class CollisionAreaIndex
 
         _grid.Build();
         Pass = pass;
-    }
-
-    // The colliders of a large scene lie far apart in memory: what the measure of a later one reads is asked for in
-    // stages, each once the one before it has had time to arrive, so that several are on their way at once.
-    private static void WarmAhead(IReadOnlyList<ICollider> colliders, int measuring)
-    {
-        int count = colliders.Count;
-        if (measuring + WarmColliderAhead < count)
-        {
-            CacheHint.Warm(colliders[measuring + WarmColliderAhead]);
-        }
-
-        if (measuring + WarmPartsAhead < count)
-        {
-            ICollider collider = colliders[measuring + WarmPartsAhead];
-            CacheHint.Warm(collider.Owner);
-            CacheHint.Warm(collider.Colliders);
-        }
-
-        if (measuring + 1 < count && colliders[measuring + 1].Owner is { } owner)
-        {
-            CacheHint.Warm(owner.Node);
-        }
     }
 
     /// <summary>

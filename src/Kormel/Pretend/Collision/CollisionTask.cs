@@ -42,37 +42,6 @@ public class CollisionTask
 
     internal ref readonly CandidatePlaces Places => ref _places;
 
-    /// <summary>Asks for what the check reads first of the task itself, its targets and places, ahead of the check.</summary>
-    internal void WarmParts()
-    {
-        CacheHint.Warm(m_targets);
-        Places.Warm();
-    }
-
-    /// <summary>Asks for the targets themselves; best once <see cref="WarmParts"/> has brought their array.</summary>
-    internal void WarmTargets()
-    {
-        for (int t = 0; t < m_targets.Length; t++)
-        {
-            CacheHint.Warm(m_targets[t]);
-        }
-    }
-
-    /// <summary>Asks for what the check reads of each target: its object, its areas and its triggers; best once <see cref="WarmTargets"/> has brought them.</summary>
-    internal void WarmTargetParts()
-    {
-        for (int t = 0; t < m_targets.Length; t++)
-        {
-            ICollider target = m_targets[t];
-            CacheHint.Warm(target.Owner);
-            CacheHint.Warm(target.Colliders);
-            if (target is PtdCollider collider)
-            {
-                CacheHint.Warm(collider.m_collisionTriggers);
-            }
-        }
-    }
-
     /// <summary>
     /// Tries every target area against every candidate area, in order, and returns the target whose overlap one
     /// side's triggers accepted first (the moved object's triggers are asked first); none when nothing fired.

@@ -10,11 +10,6 @@ public sealed class PtdCollisionController : IComponentController
     // Building the index measures every area once; it pays when the tasks would try far more candidates than that.
     private const int CandidatesPerColliderForIndex = 2;
 
-    // A task's check takes far longer than a load from memory, so a stage or two apart is enough.
-    private const int WarmTaskAhead = 4;
-    private const int WarmPartsAhead = 3;
-    private const int WarmTargetsAhead = 2;
-
     private readonly IGameController m_gameController;
     private readonly List<ICollider> m_colliders = [];
     private readonly List<CollisionTask> m_collisionTasks = [];
@@ -132,7 +127,6 @@ public sealed class PtdCollisionController : IComponentController
         int pass = CollisionPass.Next();
         for (int i = 0; i < _pass.Count; i++)
         {
-            WarmAhead(i);
             CollisionTask task = _pass[i];
             if (task.State != CollisionTaskState.Pending)
             {
@@ -161,32 +155,6 @@ public sealed class PtdCollisionController : IComponentController
         if (found)
         {
             RemoveFinishedTasks();
-        }
-    }
-
-    // The tasks of a large scene lie far apart in memory: what the check of a later task reads first is asked for
-    // in stages, each once the one before it has had time to arrive, so that several are on their way at once.
-    private void WarmAhead(int checking)
-    {
-        int count = _pass.Count;
-        if (checking + WarmTaskAhead < count)
-        {
-            CacheHint.Warm(_pass[checking + WarmTaskAhead]);
-        }
-
-        if (checking + WarmPartsAhead < count)
-        {
-            _pass[checking + WarmPartsAhead].WarmParts();
-        }
-
-        if (checking + WarmTargetsAhead < count)
-        {
-            _pass[checking + WarmTargetsAhead].WarmTargets();
-        }
-
-        if (checking + 1 < count)
-        {
-            _pass[checking + 1].WarmTargetParts();
         }
     }
 
