@@ -9,7 +9,8 @@ namespace Kormel.Pretend;
 /// </summary>
 internal sealed class CollisionAreaGrid
 {
-    // A box wider or higher than this many cells (three boxes of the mean size) would widen every query as much.
+    // A box wider or higher than this many cells (at least three boxes of the mean size) would widen every query as
+    // much.
     private const double MaxCellsPerSide = 6;
 
     // Cells of half a box: a query widened by the largest box then looks at fewer boxes that it does not touch.
