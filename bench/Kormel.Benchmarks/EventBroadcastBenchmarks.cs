@@ -7,6 +7,8 @@ namespace Kormel.Benchmarks;
 /// <summary>
 /// One event broadcast through a play scene of 1,000 to 10,000 objects with 5 active components each: heard by every
 /// component, by the components of one object (a child taps one thing), or by none. Delivery should allocate nothing.
+/// Beside them, the components' own reactions to the event heard by all, called one after another with nothing
+/// between: what any delivery to every component costs at least.
 /// </summary>
 [MemoryDiagnoser]
 public class EventBroadcastBenchmarks
@@ -22,6 +24,7 @@ public class EventBroadcastBenchmarks
     private Host _host = null!;
     private PtdGameController _controller = null!;
     private PtdObject _sender = null!;
+    private CountingListener[] _listeners = [];
 
     [GlobalSetup]
     public void Setup()
@@ -33,13 +36,16 @@ public class EventBroadcastBenchmarks
         _host.World.AddRoot(PlaySceneRig.EngineNode());
 
         Node canvas = PlaySceneRig.Canvas("bench", out _controller, out Node main);
+        _listeners = new CountingListener[ObjectCount * ComponentsPerObject];
         for (int i = 0; i < ObjectCount; i++)
         {
             var node = main.AddChild("Object" + i);
             node.AddBehaviour<PtdObject>();
             for (int c = 0; c < ComponentsPerObject; c++)
             {
-                node.AddBehaviour<CountingListener>().ListenTo(TapEvent(i));
+                CountingListener listener = node.AddBehaviour<CountingListener>();
+                listener.ListenTo(TapEvent(i));
+                _listeners[i * ComponentsPerObject + c] = listener;
             }
         }
 
@@ -47,6 +53,9 @@ public class EventBroadcastBenchmarks
         _host.Step();
         _sender = _controller.Objects[0];
         _heardByOne = new BaseSenderEv("kid", TapEvent(ObjectCount / 2));
+
+        // Every measurement starts where a scene is after its first broadcast of the event heard by all.
+        BroadcastHeardByAll();
     }
 
     private static string TapEvent(int objectIndex) => "tap_" + objectIndex;
@@ -68,6 +77,16 @@ public class EventBroadcastBenchmarks
 
     [Benchmark(Description = "Broadcast to the objects x 5 components, none reacts")]
     public void BroadcastHeardByNone() => _controller.BroadcastEvent(_sender, _heardByNone);
+
+    [Benchmark(Description = "The objects x 5 components' own reactions to the event heard by all, called in a row")]
+    public void ComponentsReactingAlone()
+    {
+        CountingListener[] listeners = _listeners;
+        for (int i = 0; i < listeners.Length; i++)
+        {
+            listeners[i].OnReceiveEvent(_heardByAll, EventScope.Global);
+        }
+    }
 
     /// <summary>
     /// A typical component: two activators and three receivers of any scope, the second of which hears "ping" and

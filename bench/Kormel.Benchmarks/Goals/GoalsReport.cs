@@ -54,6 +54,8 @@ internal static class GoalsReport
             double goal = BroadcastGoalMicrosAt1000 * count / 1_000;
             Report(new GoalLine("broadcast", count.ToString(), Timing.MedianSeconds(bench.BroadcastHeardByAll) * 1e6, goal, "us"));
             Report(new GoalLine("broadcast-heard-by-one", count.ToString(), Timing.MedianSeconds(bench.BroadcastHeardByOne) * 1e6, goal, "us"));
+            // What heard-by-all costs at least: each component's own reaction, with no delivery around it.
+            output.WriteLine($"(broadcast {count}: the components' own reactions alone, called in a row: {Timing.MedianSeconds(bench.ComponentsReactingAlone) * 1e6:0.#}us)");
             bench.Cleanup();
         }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Kormel.Core;
 
 namespace Kormel.Pretend;
@@ -34,13 +35,14 @@ public class PtdComponentActive : PtdComponentBase, IActiveComponent
     public override void Reinit() => IsActive = !m_isInactive;
 
     /// <summary>The activation step: the first matching activator sets <see cref="IsActive"/> and records it.</summary>
-    public virtual bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)
-    {
-        if (_idMissedByActivators is { } missed && ReferenceEquals(ev.m_eventId, missed))
-        {
-            return false;
-        }
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public virtual bool OnReceiveEvent(BaseSenderEv ev, EventScope scope) =>
+        // Kept to the two tests most events stop at, so an override's call of it is inlined.
+        (_idMissedByActivators is null || !ReferenceEquals(ev.m_eventId, _idMissedByActivators))
+        && m_activateEvs.Length != 0 && Activate(ev, scope);
 
+    private bool Activate(BaseSenderEv ev, EventScope scope)
+    {
         for (int i = 0; i < m_activateEvs.Length; i++)
         {
             ActivatorEv activator = m_activateEvs[i];

@@ -26,6 +26,8 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
     // Components (and their objects) asked for ahead of the one reacting: about as many as react while one comes from memory.
     private const int WarmDistance = 16;
 
+    private const int CacheLineBytes = 64;
+
     // Interactions reach the controllers in this order: a dropped object's collision task is made before its fall starts.
     private static readonly Func<PtdGameController, IComponentController>[] ComponentControllerFactories =
     [
@@ -292,37 +294,36 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
 
     /// <summary>
     /// The components indexed under the event's id and those offered every event, merged back into the order of
-    /// delivery; each object's scope is taken when its first component is reached, as the full loop would.
+    /// delivery. Once either list is done, the rest of the other goes on alone, which is the common case: a scene
+    /// whose receivers all match exact ids offers no component every event.
     /// </summary>
     private static void DeliverToReceivers(ReceiverIndex index, PtdObject senderOwner, BaseSenderEv ev, List<BroadcastReaction>? reactions)
     {
         // The index's lists never change once built, and a broadcast made while reacting only reads them.
         ReadOnlySpan<ReceiverEntry> exact = CollectionsMarshal.AsSpan(index.WithEventId(ev.m_eventId));
         ReadOnlySpan<ReceiverEntry> every = CollectionsMarshal.AsSpan(index.EveryEvent);
+        var delivery = new ReceiverDelivery(senderOwner, ev, reactions);
         int e = 0;
         int a = 0;
-        PtdObject? current = null;
-        EventScope scope = EventScope.Global;
-        bool reacted = false;
-        while (e < exact.Length || a < every.Length)
+        while (e < exact.Length && a < every.Length)
         {
             WarmAhead(exact, e);
             WarmAhead(every, a);
-            ref readonly ReceiverEntry next = ref a >= every.Length || (e < exact.Length && exact[e].Order < every[a].Order) ? ref exact[e++] : ref every[a++];
-            if (!ReferenceEquals(next.Object, current))
-            {
-                NoteReaction(reactions, current, scope, reacted);
-                current = next.Object;
-                scope = ScopeOf(current, senderOwner);
-                reacted = false;
-            }
-
-            reacted |= next.WithoutActivators is { } passed
-                ? current.DeliverMissingActivators(passed, ev, scope)
-                : current.Deliver(next.Component, ev, scope);
+            delivery.Offer(in exact[e].Order < every[a].Order ? ref exact[e++] : ref every[a++]);
         }
 
-        NoteReaction(reactions, current, scope, reacted);
+        OfferRest(exact, e, ref delivery);
+        OfferRest(every, a, ref delivery);
+        delivery.Finish();
+    }
+
+    private static void OfferRest(ReadOnlySpan<ReceiverEntry> entries, int first, ref ReceiverDelivery delivery)
+    {
+        for (int i = first; i < entries.Length; i++)
+        {
+            WarmAhead(entries, i);
+            delivery.Offer(in entries[i]);
+        }
     }
 
     /// <summary>
@@ -334,17 +335,20 @@ public sealed class PtdGameController : Behaviour, ISceneController, IGameContro
         if (next + WarmDistance < entries.Length)
         {
             ref readonly ReceiverEntry ahead = ref entries[next + WarmDistance];
+            // The fields read lie mostly past the header's line: a component's switch and lists, an object's parent.
             CacheHint.Warm(ahead.Component);
+            CacheHint.Warm(ahead.Component, CacheLineBytes);
             CacheHint.Warm(ahead.Object);
+            CacheHint.Warm(ahead.Object, CacheLineBytes);
         }
     }
 
-    private static EventScope ScopeOf(PtdObject obj, PtdObject senderOwner) =>
+    internal static EventScope ScopeOf(PtdObject obj, PtdObject senderOwner) =>
         ReferenceEquals(obj, senderOwner) ? EventScope.Internal
         : obj.IsSibling(senderOwner) ? EventScope.Sibling
         : EventScope.Global;
 
-    private static void NoteReaction(List<BroadcastReaction>? reactions, PtdObject? obj, EventScope scope, bool reacted)
+    internal static void NoteReaction(List<BroadcastReaction>? reactions, PtdObject? obj, EventScope scope, bool reacted)
     {
         if (reacted && reactions is not null && obj is not null)
         {

@@ -7,7 +7,8 @@ public static class StringExt
 {
     /// <summary>Both texts non-empty, of the same length and equal ignoring letter case.</summary>
     public static bool IsEqual(string? lhs, string? rhs) =>
-        !string.IsNullOrEmpty(lhs) && !string.IsNullOrEmpty(rhs) && lhs.Length == rhs.Length
+        // One length test stands for both emptiness tests once the lengths agree; small enough to inline.
+        lhs is not null && rhs is not null && lhs.Length == rhs.Length && lhs.Length != 0
         && (ReferenceEquals(lhs, rhs) || EqualIgnoringCase(lhs, rhs));
 
     /// <summary>

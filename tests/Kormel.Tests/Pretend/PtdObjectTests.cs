@@ -230,6 +230,22 @@ public sealed class PtdObjectTests
     }
 
     [Fact]
+    public void An_activator_for_any_id_switches_the_component_on_an_event_without_an_id()
+    {
+        PtdObject lamp = ObjectNode("Lamp");
+        var light = lamp.Node.AddBehaviour<ListeningComponent>();
+        light.m_isInactive = true;
+        ActivatorEv anyId = Receivers.Switch("", on: true);
+        anyId.m_compareEvType = ComparisonType.Contain;
+        light.m_activateEvs = [anyId];
+        Prepare(new FakeGameController(), lamp);
+
+        Assert.True(lamp.OnReceiveEvent(new BaseSenderEv("sky", "") { m_eventId = null! }, EventScope.Global));
+
+        Assert.True(light.IsActive);
+    }
+
+    [Fact]
     public void A_component_authored_inactive_starts_off_and_reinit_returns_to_that()
     {
         PtdObject obj = ObjectNode("Box");
