@@ -10,8 +10,9 @@ namespace Orchimo.Game;
 /// </summary>
 internal sealed class ContentOpening
 {
-    private ContentOpening(PictureCache? pictureCache, ContentResourceStore resources, PictureLibrary pictures, ContentSceneSource? scenes, IReadOnlyList<string> problems)
+    private ContentOpening(PictureCache? pictureCache, ContentResourceStore resources, PictureLibrary pictures, ContentSceneSource? scenes, IReadOnlyList<string> problems, Task? filesRead = null)
     {
+        FilesRead = filesRead ?? Task.CompletedTask;
         PictureCache = pictureCache;
         Resources = resources;
         Pictures = pictures;
@@ -29,6 +30,9 @@ internal sealed class ContentOpening
     public ContentSceneSource? Scenes { get; }
 
     public IReadOnlyList<string> Problems { get; }
+
+    /// <summary>Done when the scenes' files have been read ahead.</summary>
+    public Task FilesRead { get; }
 
     public static Task<ContentOpening> Start(GameOptions options, string dataFolder, ILog log) =>
         Task.Run(() => Open(options, dataFolder, log));
@@ -52,8 +56,8 @@ internal sealed class ContentOpening
             return new ContentOpening(pictureCache, resources, pictures, null, e.Problems);
         }
 
-        scenes.PrepareFiles();
-        return new ContentOpening(pictureCache, resources, pictures, scenes, []);
+        Task filesRead = scenes.PrepareFiles();
+        return new ContentOpening(pictureCache, resources, pictures, scenes, [], filesRead);
     }
 
     /// <summary>The parsed pictures of earlier runs, or none when turned off; files unused for long are removed on a pool thread.</summary>

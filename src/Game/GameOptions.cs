@@ -36,6 +36,10 @@ internal sealed record GameOptions
           --picture-cache DIR   keep parsed pictures in DIR (default: $XDG_CACHE_HOME/orchimo-pretend/pictures,
                                 else OrchimoPretend-cache/pictures beside the data folder)
           --no-picture-cache    parse every picture at every start
+          --time-scene-change NAME
+                                after the first frame, once the next rooms' pictures are made, change to the
+                                scene NAME and log the milliseconds to its first drawn frame (ends after it
+                                unless --frames says more)
           --help                show this text
         """;
 
@@ -88,8 +92,14 @@ internal sealed record GameOptions
     /// <summary>No parsed pictures are kept or read: every start parses them.</summary>
     public bool NoPictureCache { get; init; }
 
+    /// <summary>The scene changed to, and timed, once the first scene has been shown.</summary>
+    public string? TimeSceneChange { get; init; }
+
+    /// <summary>The first scene's frame, then the changed scene's.</summary>
+    public const int TimedSceneChangeFrames = 2;
+
     /// <summary>How many frames run before the exit: the asked number, one for a bare screenshot, else none.</summary>
-    public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
+    public int? FrameLimit => Frames ?? (TimeSceneChange is not null ? TimedSceneChangeFrames : ScreenshotPath is null ? null : DefaultScreenshotFrames);
 
     public static bool TryParse(string[] args, out GameOptions options, out string error)
     {
@@ -142,7 +152,7 @@ internal sealed record GameOptions
 
                     options = options with { Validate = true, ValidatePath = path };
                     break;
-                case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size" or "--crosspromo-url" or "--dump-scene" or "--picture-cache":
+                case "--data-dir" or "--scene" or "--screenshot" or "--frames" or "--size" or "--crosspromo-url" or "--dump-scene" or "--picture-cache" or "--time-scene-change":
                     string? value = inline ?? (i + 1 < args.Length ? args[++i] : null);
                     if (string.IsNullOrWhiteSpace(value))
                     {
@@ -160,6 +170,12 @@ internal sealed record GameOptions
                     error = $"unknown option \"{args[i]}\"";
                     return false;
             }
+        }
+
+        if (options.TimeSceneChange is not null && options.Frames < TimedSceneChangeFrames)
+        {
+            error = $"--time-scene-change needs at least {TimedSceneChangeFrames} frames (the first scene's and the changed scene's), not --frames {options.Frames}";
+            return false;
         }
 
         return true;
@@ -185,6 +201,9 @@ internal sealed record GameOptions
                 return true;
             case "--picture-cache":
                 options = current with { PictureCacheDir = value };
+                return true;
+            case "--time-scene-change":
+                options = current with { TimeSceneChange = value };
                 return true;
             case "--crosspromo-url":
                 if (!Uri.TryCreate(value, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))

@@ -28,6 +28,7 @@ internal sealed class GameSession : IDisposable
     private readonly WindowPlacementStore _placement;
     private SceneFileWatcher? _watcher;
     private NextScenePictureWarmer? _warmer;
+    private SceneChangeTimer? _sceneChange;
     private DesktopWindow? _window;
     private OffscreenRenderer? _offscreen;
     private int _framesRun;
@@ -128,7 +129,8 @@ internal sealed class GameSession : IDisposable
         var session = new GameSession(options, log, host, audio, fonts, pictures, content.PictureCache);
         session._watcher = options.Watch ? new SceneFileWatcher(GameContent.Folder, source, ContentReloaders(resources, pictures, audio)) : null;
         // A run that ends after its frames goes to no next room; making its pictures ahead would only race the exit.
-        session._warmer = options.FrameLimit is null ? new NextScenePictureWarmer(host.World, source, resources, pictures) : null;
+        session._warmer = options.FrameLimit is null || options.TimeSceneChange is not null ? new NextScenePictureWarmer(host.World, source, resources, pictures) : null;
+        session._sceneChange = options.TimeSceneChange is { } timed ? new SceneChangeTimer(host.World, timed, content.FilesRead, pictures, log) : null;
         if (!session.Start(worldLog, window))
         {
             session.Dispose();
@@ -330,8 +332,14 @@ internal sealed class GameSession : IDisposable
             {
                 frame = _offscreen!.Render(World);
             }
+            else if (_sceneChange?.DrawsFrames == true)
+            {
+                _offscreen!.Draw(World);
+            }
         }
 
+        // Before the next rooms' pictures are asked for, which starts work beside the frames.
+        _sceneChange?.FrameShown();
         if (_framesRun++ == 0)
         {
             // The cold start as a player sees it: from the process's start to the first frame on screen.
@@ -340,6 +348,7 @@ internal sealed class GameSession : IDisposable
         }
 
         _warmer?.AfterFrame();
+        _sceneChange?.AfterFrame();
 
         return true;
     }

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Kormel.Desktop;
 using Kormel.Platform;
 
@@ -10,9 +12,11 @@ namespace Kormel.Benchmarks;
 /// as it runs: the menu shown first, its files read ahead while it starts, the room asked for from the menu.
 /// Warmed, the menu has been shown until the pictures of the rooms it leads to were made ahead, as the game
 /// makes them in the background while a child looks at the menu. The picture cache is on, as in the game, and
-/// empty, as on the first visit after an install: every picture is parsed, and kept.
+/// empty, as on the first visit after an install: every picture is parsed, and kept. The same warmed change is
+/// also timed in the game as shipped, by the game itself (<c>--time-scene-change</c>), where the code was compiled
+/// ahead instead of as it runs.
 /// </summary>
-internal static class FirstSceneFrame
+internal static partial class FirstSceneFrame
 {
     private const int Runs = 3;
 
@@ -61,6 +65,8 @@ internal static class FirstSceneFrame
         }
         finally
         {
+            // The first scene's saves may still be being written in the background.
+            host.Services.Files.WaitForWrites();
             foreach (string folder in new[] { data, cacheFolder })
             {
                 if (Directory.Exists(folder))
@@ -70,4 +76,53 @@ internal static class FirstSceneFrame
             }
         }
     }
+
+    /// <summary>The warmed change in a fresh process of the published game each time, with an empty picture cache of its own.</summary>
+    public static double ShippedMedianMillis(string program, string scene, int width, int height)
+    {
+        var runs = new double[Runs];
+        for (int i = 0; i < Runs; i++)
+        {
+            runs[i] = ShippedOnceMillis(program, scene, width, height);
+        }
+
+        Array.Sort(runs);
+        return runs[Runs / 2];
+    }
+
+    private static double ShippedOnceMillis(string program, string scene, int width, int height)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "kormel-goals-" + Guid.NewGuid().ToString("N"));
+        string cacheFolder = data + "-pictures";
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = Path.GetDirectoryName(program) };
+        foreach (string arg in new[] { "--offscreen", "--no-ads", "--size", $"{width}x{height}", "--time-scene-change", scene, "--data-dir", data, "--picture-cache", cacheFolder })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        try
+        {
+            using Process game = Process.Start(start) ?? throw new InvalidOperationException("the game could not be started");
+            Task<string> error = game.StandardError.ReadToEndAsync();
+            string text = game.StandardOutput.ReadToEnd() + error.Result;
+            game.WaitForExit();
+            Match shown = SceneShown().Match(text);
+            return shown.Success && shown.Groups[1].Value == scene
+                ? double.Parse(shown.Groups[2].Value, CultureInfo.InvariantCulture)
+                : throw new InvalidOperationException($"the game did not time its change to {scene}:\n" + text);
+        }
+        finally
+        {
+            foreach (string folder in new[] { data, cacheFolder })
+            {
+                if (Directory.Exists(folder))
+                {
+                    Directory.Delete(folder, recursive: true);
+                }
+            }
+        }
+    }
+
+    [GeneratedRegex(@"scene (\S+) first drawn (\d+(?:\.\d+)?) ms after the change")]
+    private static partial Regex SceneShown();
 }

@@ -88,6 +88,18 @@ internal static class GoalsReport
             Report(new GoalLine("first-scene-frame-warmed", $"{width}x{height}", millis, FirstSceneFrameGoalMillis, "ms"));
         }
 
+        if (Wants("first-scene-frame-warmed"))
+        {
+            // The rows above run in this process, whose code is compiled as it runs; a child meets the game as shipped.
+            string shipped = ColdStart.PublishShipped();
+            output.WriteLine($"(first-scene-frame-warmed-shipped rows: the same change in the game as shipped, ReadyToRun, timed by its own log line, {shipped} --time-scene-change)");
+            foreach ((int width, int height) in new[] { (1280, 720), (1920, 1080), (2560, 1440) })
+            {
+                double millis = FirstSceneFrame.ShippedMedianMillis(shipped, "Kitchen", width, height);
+                Report(new GoalLine("first-scene-frame-warmed-shipped", $"{width}x{height}", millis, FirstSceneFrameGoalMillis, "ms"));
+            }
+        }
+
         if (Wants("cold-start"))
         {
             // The goal rows time the game as shipped; the build beside the benchmarks is told of in brackets, as a developer meets it.

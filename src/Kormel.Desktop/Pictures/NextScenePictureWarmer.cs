@@ -41,7 +41,10 @@ public sealed class NextScenePictureWarmer
         _pictures.WarmAhead(() => FilesAhead(scene));
     }
 
-    /// <summary>The picture files the scenes <paramref name="sceneName"/> leads to name; safe on any thread.</summary>
+    /// <summary>
+    /// The picture files the scenes <paramref name="sceneName"/> leads to name, each sprite's file read ahead on the
+    /// way (its check and size, which the next scene's build would otherwise do); safe on any thread, reports nothing.
+    /// </summary>
     public IReadOnlyList<string> FilesAhead(string sceneName)
     {
         var files = new List<string>();
@@ -52,6 +55,7 @@ public sealed class NextScenePictureWarmer
                 if (_resources.SpriteFile(text) is { } file)
                 {
                     files.Add(file);
+                    _resources.ReadSpriteAhead(text);
                 }
             }
         }

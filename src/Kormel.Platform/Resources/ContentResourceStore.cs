@@ -20,7 +20,9 @@ public sealed class ContentResourceStore : IResourceStore, IContentFileReloader
     private readonly Dictionary<string, IReadOnlyList<AudioClip>> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> _clipsByFile = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite?> _sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite> _spritesAhead = new(StringComparer.Ordinal);
     private readonly Lock _lock = new();
+    private int _spriteFilesChanged;
 
     public ContentResourceStore(string contentFolder, ILog? log = null)
     {
@@ -75,11 +77,43 @@ public sealed class ContentResourceStore : IResourceStore, IContentFileReloader
         {
             if (!_sprites.TryGetValue(name, out Sprite? sprite))
             {
-                sprite = ReadSprite(name);
+                sprite = _spritesAhead.Remove(name, out Sprite? ahead) ? ahead : ReadSprite(name);
                 _sprites[name] = sprite;
             }
 
             return sprite;
+        }
+    }
+
+    /// <summary>
+    /// Reads the sprite's file ahead of the scene that loads it, on any thread, reporting nothing: a load of a scene
+    /// that comes next then finds it read. A file that cannot be read is not kept, so the load reads it again and
+    /// reports it as always; a file changed in between (<see cref="Reload"/>) is read again too.
+    /// </summary>
+    public void ReadSpriteAhead(string name)
+    {
+        int changed;
+        lock (_lock)
+        {
+            if (_sprites.ContainsKey(name) || _spritesAhead.ContainsKey(name))
+            {
+                return;
+            }
+
+            changed = _spriteFilesChanged;
+        }
+
+        if (SpriteFile(name) is not { } file || !ImageSize.TryRead(file, out System.Numerics.Vector2 size, out _, out _))
+        {
+            return;
+        }
+
+        lock (_lock)
+        {
+            if (changed == _spriteFilesChanged && !_sprites.ContainsKey(name))
+            {
+                _spritesAhead.TryAdd(name, new Sprite(name, size, sourcePath: file));
+            }
         }
     }
 
@@ -120,6 +154,13 @@ public sealed class ContentResourceStore : IResourceStore, IContentFileReloader
             !shown.StartsWith(SpriteFolder, StringComparison.OrdinalIgnoreCase))
         {
             return true;
+        }
+
+        lock (_lock)
+        {
+            // What was read ahead may be of the file before the change; a sprite not yet loaded is read at its load.
+            _spriteFilesChanged++;
+            _spritesAhead.Clear();
         }
 
         if (!ImageSize.TryRead(full, out _, out string error, out int line))

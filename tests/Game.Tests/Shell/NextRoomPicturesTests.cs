@@ -70,9 +70,13 @@ public sealed class NextRoomPicturesTests : IDisposable
         AssertKitchenShowsFreshPictures();
     }
 
-    /// <summary>Every picture of the kitchen is the one a decode of its file gives now, none made in a draw, none reported.</summary>
+    /// <summary>
+    /// Every picture of the kitchen is the one a decode of its file gives now, at the size a fresh read of its file
+    /// gives (the sizes were read ahead too), none made in a draw, none reported.
+    /// </summary>
     private void AssertKitchenShowsFreshPictures()
     {
+        var fresh = new ContentResourceStore(((ContentResourceStore)_game.World.Services.Resources).ContentRoot);
         Assert.Equal("Kitchen", _game.Scene);
         Assert.Equal(0, _pictures.DecodedWhileDrawing);
         Assert.DoesNotContain(_game.Log.Lines, l => l.Text.StartsWith("picture ", StringComparison.Ordinal));
@@ -84,6 +88,7 @@ public sealed class NextRoomPicturesTests : IDisposable
                 continue;
             }
 
+            Assert.Equal(fresh.LoadSprite(sprite.Name)!.NativeSize, sprite.NativeSize);
             SpritePixels shown = _pictures.Get(sprite)!;
             Assert.True(PictureDecoder.Decode(path, _pictures.RasterScale).Rgba.AsSpan().SequenceEqual(shown.Rgba), sprite.Name);
             compared++;

@@ -86,6 +86,8 @@ public sealed class GameOptionsTests
     [InlineData(new[] { "--crosspromo-url=file:///etc/passwd" }, "needs an http or https address")]
     [InlineData(new[] { "--dump-scene" }, "--dump-scene needs a value")]
     [InlineData(new[] { "--picture-cache" }, "--picture-cache needs a value")]
+    [InlineData(new[] { "--time-scene-change" }, "--time-scene-change needs a value")]
+    [InlineData(new[] { "--time-scene-change", "Kitchen", "--frames", "1" }, "--time-scene-change needs at least 2 frames")]
     [InlineData(new[] { "--windowed" }, "unknown option \"--windowed\"")]
     [InlineData(new[] { "Kitchen" }, "unknown option \"Kitchen\"")]
     public void Bad_arguments_are_refused_with_a_message_naming_them(string[] args, string expected)
@@ -93,5 +95,18 @@ public sealed class GameOptionsTests
         Assert.False(GameOptions.TryParse(args, out _, out string error));
 
         Assert.Contains(expected, error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--time-scene-change", "Kitchen" }, 2)]
+    [InlineData(new[] { "--time-scene-change=Kitchen", "--screenshot", "a.png" }, 2)]
+    [InlineData(new[] { "--time-scene-change", "Kitchen", "--frames", "5" }, 5)]
+    public void A_timed_scene_change_runs_the_first_scene_s_frame_and_the_changed_one_unless_told_more(string[] args, int frames)
+    {
+        Assert.True(GameOptions.TryParse(args, out GameOptions options, out string error), error);
+
+        Assert.Equal("Kitchen", options.TimeSceneChange);
+        Assert.Equal(frames, options.FrameLimit);
+        Assert.Contains("--time-scene-change NAME", GameOptions.Usage, StringComparison.Ordinal);
     }
 }
