@@ -65,8 +65,14 @@ internal static class GoalsReport
             bench.Setup();
             // n log n from the goal at 1,000.
             double goal = CollisionGoalMillisAt1000 * (count * Math.Log(count)) / (1_000 * Math.Log(1_000));
+            // Measured as before, right after the short warm-up, then once the frame's code is all optimized.
+            double early = Timing.MedianSeconds(bench.Frame) - Timing.MedianSeconds(bench.Reset);
+            TimeSpan warming = TieredWarmUp.UntilCompiled(bench.Frame);
             double frame = Timing.MedianSeconds(bench.Frame) - Timing.MedianSeconds(bench.Reset);
             Report(new GoalLine("collision-frame", count.ToString(), frame * 1e3, goal, "ms"));
+            output.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"(collision-frame {count}: after {warming.TotalSeconds:0.0} s more until nothing was recompiled; right after the 400 ms warm-up, as measured before: {early * 1e3:0.###}ms)"));
             bench.Cleanup();
         }
 

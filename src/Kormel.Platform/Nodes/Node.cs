@@ -257,6 +257,7 @@ public sealed class Node
         {
             _parent = parent;
             parent._children.Add(this);
+            RectTransform.NoteLayoutChanged();
         }
 
         if (keepWorld)
@@ -293,6 +294,7 @@ public sealed class Node
         {
             _parent._children.Remove(this);
             _parent = null;
+            RectTransform.NoteLayoutChanged();
         }
         else
         {
@@ -488,6 +490,7 @@ public sealed class Node
     {
         child._parent = this;
         _children.Add(child);
+        RectTransform.NoteLayoutChanged();
     }
 
     internal void SetActiveRaw(bool active) => _activeSelf = active;

@@ -17,6 +17,13 @@ public sealed class RectTransform
     private Vector2 _anchorMax = new(0.5f, 0.5f);
     private Vector2 _pivot = new(0.5f, 0.5f);
 
+    // Every rect keeps its last worked-out size, good while no size, anchors or parent anywhere changed since: one
+    // count for all rects, so that a change never has to find the rects below it. Starts above a new rect's 0.
+    private static long s_layoutVersion = 1;
+    private long _sizeVersion;
+    private Vector2 _size;
+    private Vector2 _sizeDelta = new(100f, 100f);
+
     private Vector2 _writtenWorldPosition;
     private RectTransform? _writtenUnder;
     private bool _holdsWrittenWorldPosition;
@@ -27,16 +34,49 @@ public sealed class RectTransform
 
     public RectTransform? Parent => Node.Parent?.Rect;
 
-    public Vector2 AnchorMin { get => _anchorMin; set => _anchorMin = value; }
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set
+        {
+            if (value != _anchorMin)
+            {
+                _anchorMin = value;
+                NoteLayoutChanged();
+            }
+        }
+    }
 
-    public Vector2 AnchorMax { get => _anchorMax; set => _anchorMax = value; }
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set
+        {
+            if (value != _anchorMax)
+            {
+                _anchorMax = value;
+                NoteLayoutChanged();
+            }
+        }
+    }
 
     public Vector2 Pivot { get => _pivot; set => _pivot = value; }
 
     /// <summary>The pivot's position relative to the anchor reference point, in parent units.</summary>
     public Vector2 AnchoredPosition { get; set; }
 
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set
+        {
+            if (value != _sizeDelta)
+            {
+                _sizeDelta = value;
+                NoteLayoutChanged();
+            }
+        }
+    }
 
     /// <summary>Local scale; the third component is stored but inert in 2D.</summary>
     public Vector3 LocalScale { get; set; } = Vector3.One;
@@ -55,7 +95,21 @@ public sealed class RectTransform
     private Vector2 ParentPivot => Parent?.Pivot ?? Vector2.Zero;
 
     /// <summary>Width and height of the rectangle: parent size × anchor span + size delta.</summary>
-    public Vector2 Size => ParentSize * (_anchorMax - _anchorMin) + SizeDelta;
+    public Vector2 Size
+    {
+        get
+        {
+            // Read before working it out: a change made meanwhile leaves the kept size out of date, never taken as new.
+            long version = Volatile.Read(ref s_layoutVersion);
+            if (_sizeVersion != version)
+            {
+                _size = ParentSize * (_anchorMax - _anchorMin) + _sizeDelta;
+                _sizeVersion = version;
+            }
+
+            return _size;
+        }
+    }
 
     public float Width => Size.X;
 
@@ -245,12 +299,16 @@ public sealed class RectTransform
     {
         _anchorMin = other._anchorMin;
         _anchorMax = other._anchorMax;
+        NoteLayoutChanged();
         _pivot = other._pivot;
         AnchoredPosition = other.AnchoredPosition;
         SizeDelta = other.SizeDelta;
         LocalScale = other.LocalScale;
         LocalEulerAngles = other.LocalEulerAngles;
     }
+
+    /// <summary>Some rect's size, anchors or parent changed, so every kept size may be out of date.</summary>
+    internal static void NoteLayoutChanged() => Interlocked.Increment(ref s_layoutVersion);
 
     internal static float NormalizeDegrees(float degrees)
     {

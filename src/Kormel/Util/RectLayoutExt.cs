@@ -117,10 +117,11 @@ public static class RectLayoutExt
     /// <summary>The box centred at the sum of the positions of the rect and of every ancestor below the root.</summary>
     public static Box RectAgainstRoot(this RectTransform rect)
     {
+        // Up the nodes: a rect's parent is its node's parent's rect, read once a level.
         Vector2 sum = Vector2.Zero;
-        for (RectTransform r = rect; r.Parent is not null; r = r.Parent)
+        for (Node node = rect.Node; node.Parent is { } parent; node = parent)
         {
-            sum += r.AnchoredPosition;
+            sum += node.Rect.AnchoredPosition;
         }
 
         return Centred(sum, rect.Size);
@@ -148,9 +149,9 @@ public static class RectLayoutExt
     public static Vector2 OffsetToRoot(this RectTransform rect)
     {
         Vector2 sum = Vector2.Zero;
-        for (RectTransform? r = rect.Parent; r?.Parent is not null; r = r.Parent)
+        for (Node? node = rect.Node.Parent; node?.Parent is { } parent; node = parent)
         {
-            sum += r.AnchoredPosition;
+            sum += node.Rect.AnchoredPosition;
         }
 
         return sum;

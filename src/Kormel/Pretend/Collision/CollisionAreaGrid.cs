@@ -3,14 +3,18 @@ namespace Kormel.Pretend;
 /// <summary>
 /// A uniform grid over boxes against the scene root, filled once per checking pass, that finds the boxes a query
 /// box intersects by the rule of <see cref="RectExt.Intersects"/> without trying every box. Each box is kept in
-/// the cell of its lower left corner, the cell about a box's size; a query looks at the cells that a corner of a
+/// the cell of its lower left corner, the cell about half a box's size; a query looks at the cells that a corner of a
 /// box touching it can lie in. Boxes far larger than a cell, or reaching to infinity, are kept aside and tried by
 /// every query. Filling and querying reuse their storage, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class CollisionAreaGrid
 {
-    // A box wider or higher than this many cells would widen every query as much.
-    private const double MaxCellsPerSide = 3;
+    // A box wider or higher than this many cells (at least three boxes of the mean size) would widen every query as
+    // much.
+    private const double MaxCellsPerSide = 6;
+
+    // Cells of half a box: a query widened by the largest box then looks at fewer boxes that it does not touch.
+    private const double CellsPerMeanExtent = 2;
 
     // About as many cells as boxes: a query box of the usual size then looks at a handful.
     private const int CellsPerBox = 2;
@@ -27,6 +31,9 @@ internal sealed class CollisionAreaGrid
     private int[] _entries = [];
     private BoxEdges[] _entryEdges = [];
     private int[] _nextInCell = [];
+
+    // The cell each box was counted in, or none (-1) for a box kept aside or never hit.
+    private int[] _cellOfBox = [];
 
     private double _minX;
     private double _minY;
@@ -59,6 +66,7 @@ internal sealed class CollisionAreaGrid
             _edges = new BoxEdges[_bounds.Length];
             _entries = new int[_bounds.Length];
             _entryEdges = new BoxEdges[_bounds.Length];
+            _cellOfBox = new int[_bounds.Length];
         }
 
         double minX = double.MaxValue, minY = double.MaxValue, maxX = double.MinValue, maxY = double.MinValue;
@@ -139,7 +147,7 @@ internal sealed class CollisionAreaGrid
         // Never more cells along a side than the boxes can fill, however small or far apart they are.
         double perSide = Math.Ceiling(Math.Sqrt(CellsPerBox * (double)boxes));
         double width = maxX - minX, height = maxY - minY;
-        double cell = Math.Max(meanExtent, Math.Max(width, height) / perSide);
+        double cell = Math.Max(meanExtent / CellsPerMeanExtent, Math.Max(width, height) / perSide);
         cell = cell > 0 ? cell : 1;
         _cellsPerUnit = 1 / cell;
         _minX = minX;
@@ -164,6 +172,7 @@ internal sealed class CollisionAreaGrid
         for (int i = 0; i < _boxes.Count; i++)
         {
             BoxBounds bounds = _bounds[i];
+            _cellOfBox[i] = -1;
             if (bounds.IsNeverHit)
             {
                 continue;
@@ -180,7 +189,9 @@ internal sealed class CollisionAreaGrid
 
             _widest = Math.Max(_widest, width);
             _highest = Math.Max(_highest, height);
-            _cellStart[CellOf(bounds) + 1]++;
+            int cell = CellOf(bounds);
+            _cellOfBox[i] = cell;
+            _cellStart[cell + 1]++;
         }
 
         for (int k = 0; k < cells; k++)
@@ -189,18 +200,12 @@ internal sealed class CollisionAreaGrid
         }
 
         Array.Copy(_cellStart, _nextInCell, cells);
-        int aside = 0;
         for (int i = 0; i < _boxes.Count; i++)
         {
-            if (aside < _everywhere.Count && _everywhere[aside] == i)
+            int cell = _cellOfBox[i];
+            if (cell >= 0)
             {
-                aside++;
-                continue;
-            }
-
-            if (!_bounds[i].IsNeverHit)
-            {
-                int e = _nextInCell[CellOf(_bounds[i])]++;
+                int e = _nextInCell[cell]++;
                 _entries[e] = i;
                 _entryEdges[e] = _edges[i];
             }

@@ -55,4 +55,7 @@ internal sealed class CollisionAreaIndex
     public void Find(Box box, List<int> found) => _grid.Find(box, found);
 
     public ref readonly IndexedArea AreaAt(int number) => ref CollectionsMarshal.AsSpan(_areas)[number];
+
+    /// <summary>Every area by its number, for a loop over many that changes nothing meanwhile.</summary>
+    public ReadOnlySpan<IndexedArea> Areas => CollectionsMarshal.AsSpan(_areas);
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Kormel.Pretend;
@@ -85,7 +86,7 @@ internal sealed class CollisionCheck
 
             IReadOnlyList<ColliderData> targetAreas = target.Colliders;
             MeasureTargetAreas(targetAreas, index.Pass);
-            OrderHits(task.Places, targetAreas, index);
+            OrderHits(task, targetAreas, index);
             for (int h = 0; h < _ordered.Count; h++)
             {
                 CandidateHit hit = _ordered[h];
@@ -105,8 +106,10 @@ internal sealed class CollisionCheck
     }
 
     // Every overlap of a target area with a candidate's area, once for each place of the candidate, in checking order.
-    private void OrderHits(CandidatePlaces places, IReadOnlyList<ColliderData> targetAreas, CollisionAreaIndex index)
+    private void OrderHits(CollisionTask task, IReadOnlyList<ColliderData> targetAreas, CollisionAreaIndex index)
     {
+        ref readonly CandidatePlaces places = ref task.Places;
+        ReadOnlySpan<IndexedArea> areas = index.Areas;
         _ordered.Clear();
         for (int i = 0; i < targetAreas.Count; i++)
         {
@@ -117,9 +120,13 @@ internal sealed class CollisionCheck
 
             _hits.Clear();
             index.Find(_targetAreas[i], _hits);
-            for (int h = 0; h < _hits.Count; h++)
+
+            // The index finds areas mostly by rising registration number, and the near ones, which come first, are
+            // checked by falling number: taken from the back, the sort mostly finds each hit in place already.
+            ReadOnlySpan<int> hits = CollectionsMarshal.AsSpan(_hits);
+            for (int h = hits.Length - 1; h >= 0; h--)
             {
-                ref readonly IndexedArea other = ref index.AreaAt(_hits[h]);
+                ref readonly IndexedArea other = ref areas[hits[h]];
                 if (!places.TryFind(other.Registration, out int first, out int end))
                 {
                     continue;
@@ -127,7 +134,7 @@ internal sealed class CollisionCheck
 
                 for (int at = first; at < end; at++)
                 {
-                    _ordered.Add(new CandidateHit(places.PlaceAt(at), i, other.Area, _hits[h]));
+                    _ordered.Add(new CandidateHit(places.PlaceAt(at), i, other.Area, hits[h]));
                 }
             }
         }
@@ -164,7 +171,12 @@ internal sealed class CollisionCheck
         return !_probe.IsSticking() && Accepts(target, candidate);
     }
 
-    private bool Accepts(ICollider target, ICollider candidate) => target.ShouldCollide(_probe) || candidate.ShouldCollide(_probe);
+    private bool Accepts(ICollider target, ICollider candidate) => Asks(target) || Asks(candidate);
+
+    // A plain collider fires only when one of its triggers matches, and finding none changes nothing: asked that first,
+    // it is spared the call for the many overlaps that no trigger wants.
+    private bool Asks(ICollider collider) =>
+        (collider.GetType() != typeof(PtdCollider) || Unsafe.As<PtdCollider>(collider).HasMatch(_probe)) && collider.ShouldCollide(_probe);
 
     private void MeasureTargetAreas(IReadOnlyList<ColliderData> areas, int pass)
     {

@@ -22,7 +22,7 @@ public class CollisionTask
         Owner = owner;
         m_targets = [.. targets];
         m_checkedColliders = checkedColliders;
-        Places = new CandidatePlaces(registrations);
+        _places = new CandidatePlaces(registrations);
     }
 
     /// <summary>The moved object.</summary>
@@ -37,7 +37,10 @@ public class CollisionTask
     /// <summary>The candidates, in checking order; one collider may appear more than once.</summary>
     public IReadOnlyList<ICollider> CheckedColliders => m_checkedColliders;
 
-    internal CandidatePlaces Places { get; }
+    // Read in place by every check: a copy would cost more than the lookups.
+    private readonly CandidatePlaces _places;
+
+    internal ref readonly CandidatePlaces Places => ref _places;
 
     /// <summary>
     /// Tries every target area against every candidate area, in order, and returns the target whose overlap one

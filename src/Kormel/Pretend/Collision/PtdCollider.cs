@@ -84,6 +84,9 @@ public class PtdCollider : PtdComponentActive, ICollider, IDataProvider<ParentAr
         return true;
     }
 
+    /// <summary>Whether <see cref="ShouldCollide"/> would fire a trigger for the overlap; asking changes nothing.</summary>
+    internal bool HasMatch(OnCollideData collisionData) => FirstMatch(collisionData) is not null;
+
     // Every overlap of a frame is offered here, so the two ids are read once for all the triggers.
     private CollisionData? FirstMatch(OnCollideData data)
     {
