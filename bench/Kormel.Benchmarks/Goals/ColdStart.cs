@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
@@ -24,18 +23,9 @@ internal static partial class ColdStart
         string repo = RepositoryRoot();
         string folder = Path.Combine(AppContext.BaseDirectory, "shipped-game");
         string rid = RuntimeInformation.RuntimeIdentifier;
-        var publish = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         // As publish.sh does: self-contained, compiled ahead of time.
-        foreach (string arg in new[] { "publish", Path.Combine(repo, "src", "Game", "Game.csproj"), "-c", "Release", "-r", rid, "--self-contained", "-p:PublishReadyToRun=true", "-o", folder })
-        {
-            publish.ArgumentList.Add(arg);
-        }
-
-        using Process process = Process.Start(publish) ?? throw new InvalidOperationException("dotnet publish could not be started");
-        Task<string> error = process.StandardError.ReadToEndAsync();
-        string output = process.StandardOutput.ReadToEnd() + error.Result;
-        process.WaitForExit();
-        if (process.ExitCode != 0)
+        (int exitCode, string output) = ChildProcess.Run("dotnet", ["publish", Path.Combine(repo, "src", "Game", "Game.csproj"), "-c", "Release", "-r", rid, "--self-contained", "-p:PublishReadyToRun=true", "-o", folder]);
+        if (exitCode != 0)
         {
             throw new InvalidOperationException($"the game could not be published for {rid}:\n{output}");
         }
@@ -48,7 +38,7 @@ internal static partial class ColdStart
     /// <param name="cached">On a picture cache an earlier run filled, or on an empty one.</param>
     public static double MedianSeconds(string? shipped, bool offscreen, bool cached)
     {
-        string cache = TempPath("cache");
+        string cache = ScratchFolders.NewPath("cache");
         try
         {
             if (cached)
@@ -56,26 +46,19 @@ internal static partial class ColdStart
                 OnceSeconds(shipped, offscreen: true, cache);
             }
 
-            var runs = new double[Runs];
-            for (int i = 0; i < Runs; i++)
+            return Timing.MedianOf(Runs, () =>
             {
-                if (!cached && Directory.Exists(cache))
+                if (!cached)
                 {
-                    Directory.Delete(cache, recursive: true);
+                    ScratchFolders.Delete(cache);
                 }
 
-                runs[i] = OnceSeconds(shipped, offscreen, cache);
-            }
-
-            Array.Sort(runs);
-            return runs[Runs / 2];
+                return OnceSeconds(shipped, offscreen, cache);
+            });
         }
         finally
         {
-            if (Directory.Exists(cache))
-            {
-                Directory.Delete(cache, recursive: true);
-            }
+            ScratchFolders.Delete(cache);
         }
     }
 
@@ -92,44 +75,26 @@ internal static partial class ColdStart
         throw new InvalidOperationException($"no OrchimoPretend.sln above {AppContext.BaseDirectory}: the game's sources are needed to publish it");
     }
 
-    private static string TempPath(string what) => Path.Combine(Path.GetTempPath(), $"kormel-goals-{what}-" + Guid.NewGuid().ToString("N"));
-
     private static double OnceSeconds(string? shipped, bool offscreen, string cache)
     {
-        string data = TempPath("data");
+        string data = ScratchFolders.NewPath("data");
         string picture = data + ".png";
-        var start = new ProcessStartInfo(shipped ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = shipped is null ? AppContext.BaseDirectory : Path.GetDirectoryName(shipped),
-        };
+        var arguments = new List<string>();
         if (shipped is null)
         {
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, Program + ".dll"));
+            arguments.Add(Path.Combine(AppContext.BaseDirectory, Program + ".dll"));
         }
 
-        start.ArgumentList.Add("--no-ads");
-        start.ArgumentList.Add("--frames");
-        start.ArgumentList.Add("1");
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(data);
-        start.ArgumentList.Add("--picture-cache");
-        start.ArgumentList.Add(cache);
+        arguments.AddRange(["--no-ads", "--frames", "1", "--data-dir", data, "--picture-cache", cache]);
         if (offscreen)
         {
             // Offscreen a frame is only drawn when it is wanted as a picture: without one, nothing would be drawn.
-            start.ArgumentList.Add("--offscreen");
-            start.ArgumentList.Add("--screenshot");
-            start.ArgumentList.Add(picture);
+            arguments.AddRange(["--offscreen", "--screenshot", picture]);
         }
 
         try
         {
-            using Process game = Process.Start(start) ?? throw new InvalidOperationException("the game could not be started");
-            Task<string> error = game.StandardError.ReadToEndAsync();
-            string text = game.StandardOutput.ReadToEnd() + error.Result;
-            game.WaitForExit();
+            string text = ChildProcess.Run(shipped ?? "dotnet", arguments, shipped is null ? AppContext.BaseDirectory : Path.GetDirectoryName(shipped)).Output;
             Match seconds = FirstFrame().Match(text);
             return seconds.Success
                 ? double.Parse(seconds.Groups[1].Value, CultureInfo.InvariantCulture)
@@ -137,11 +102,7 @@ internal static partial class ColdStart
         }
         finally
         {
-            if (Directory.Exists(data))
-            {
-                Directory.Delete(data, recursive: true);
-            }
-
+            ScratchFolders.Delete(data);
             File.Delete(picture);
         }
     }

@@ -20,21 +20,12 @@ internal static partial class FirstSceneFrame
 {
     private const int Runs = 3;
 
-    public static double MedianMillis(string scene, int width, int height, bool warmed)
-    {
-        var runs = new double[Runs];
-        for (int i = 0; i < Runs; i++)
-        {
-            runs[i] = OnceMillis(scene, width, height, warmed);
-        }
-
-        Array.Sort(runs);
-        return runs[Runs / 2];
-    }
+    public static double MedianMillis(string scene, int width, int height, bool warmed) =>
+        Timing.MedianOf(Runs, () => OnceMillis(scene, width, height, warmed));
 
     private static double OnceMillis(string scene, int width, int height, bool warmed)
     {
-        string data = Path.Combine(Path.GetTempPath(), "kormel-goals-" + Guid.NewGuid().ToString("N"));
+        string data = ScratchFolders.NewPath("data");
         string cacheFolder = data + "-pictures";
         var game = new ShippedContentHost(data, new System.Numerics.Vector2(width, height), new PictureCache(cacheFolder, new CapturingLog()));
         Host host = game.Host;
@@ -67,45 +58,22 @@ internal static partial class FirstSceneFrame
         {
             // The first scene's saves may still be being written in the background.
             host.Services.Files.WaitForWrites();
-            foreach (string folder in new[] { data, cacheFolder })
-            {
-                if (Directory.Exists(folder))
-                {
-                    Directory.Delete(folder, recursive: true);
-                }
-            }
+            ScratchFolders.Delete(data, cacheFolder);
         }
     }
 
     /// <summary>The warmed change in a fresh process of the published game each time, with an empty picture cache of its own.</summary>
-    public static double ShippedMedianMillis(string program, string scene, int width, int height)
-    {
-        var runs = new double[Runs];
-        for (int i = 0; i < Runs; i++)
-        {
-            runs[i] = ShippedOnceMillis(program, scene, width, height);
-        }
-
-        Array.Sort(runs);
-        return runs[Runs / 2];
-    }
+    public static double ShippedMedianMillis(string program, string scene, int width, int height) =>
+        Timing.MedianOf(Runs, () => ShippedOnceMillis(program, scene, width, height));
 
     private static double ShippedOnceMillis(string program, string scene, int width, int height)
     {
-        string data = Path.Combine(Path.GetTempPath(), "kormel-goals-" + Guid.NewGuid().ToString("N"));
+        string data = ScratchFolders.NewPath("data");
         string cacheFolder = data + "-pictures";
-        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = Path.GetDirectoryName(program) };
-        foreach (string arg in new[] { "--offscreen", "--no-ads", "--size", $"{width}x{height}", "--time-scene-change", scene, "--data-dir", data, "--picture-cache", cacheFolder })
-        {
-            start.ArgumentList.Add(arg);
-        }
-
+        string[] arguments = ["--offscreen", "--no-ads", "--size", $"{width}x{height}", "--time-scene-change", scene, "--data-dir", data, "--picture-cache", cacheFolder];
         try
         {
-            using Process game = Process.Start(start) ?? throw new InvalidOperationException("the game could not be started");
-            Task<string> error = game.StandardError.ReadToEndAsync();
-            string text = game.StandardOutput.ReadToEnd() + error.Result;
-            game.WaitForExit();
+            string text = ChildProcess.Run(program, arguments, Path.GetDirectoryName(program)).Output;
             Match shown = SceneShown().Match(text);
             return shown.Success && shown.Groups[1].Value == scene
                 ? double.Parse(shown.Groups[2].Value, CultureInfo.InvariantCulture)
@@ -113,13 +81,7 @@ internal static partial class FirstSceneFrame
         }
         finally
         {
-            foreach (string folder in new[] { data, cacheFolder })
-            {
-                if (Directory.Exists(folder))
-                {
-                    Directory.Delete(folder, recursive: true);
-                }
-            }
+            ScratchFolders.Delete(data, cacheFolder);
         }
     }
 

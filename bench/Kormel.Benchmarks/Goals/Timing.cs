@@ -37,6 +37,19 @@ internal static class Timing
         return passes[Passes / 2];
     }
 
+    /// <summary>The median of <paramref name="runs"/> runs of <paramref name="once"/>, each measuring itself.</summary>
+    public static double MedianOf(int runs, Func<double> once)
+    {
+        var results = new double[runs];
+        for (int i = 0; i < runs; i++)
+        {
+            results[i] = once();
+        }
+
+        Array.Sort(results);
+        return results[runs / 2];
+    }
+
     /// <summary>Bytes allocated on this thread by one call of <paramref name="work"/>, after a warm-up call.</summary>
     public static double BytesPerCall(Action work, int calls)
     {
