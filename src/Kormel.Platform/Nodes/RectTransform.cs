@@ -34,49 +34,16 @@ public sealed class RectTransform
 
     public RectTransform? Parent => Node.Parent?.Rect;
 
-    public Vector2 AnchorMin
-    {
-        get => _anchorMin;
-        set
-        {
-            if (value != _anchorMin)
-            {
-                _anchorMin = value;
-                NoteLayoutChanged();
-            }
-        }
-    }
+    public Vector2 AnchorMin { get => _anchorMin; set => SetLayout(ref _anchorMin, value); }
 
-    public Vector2 AnchorMax
-    {
-        get => _anchorMax;
-        set
-        {
-            if (value != _anchorMax)
-            {
-                _anchorMax = value;
-                NoteLayoutChanged();
-            }
-        }
-    }
+    public Vector2 AnchorMax { get => _anchorMax; set => SetLayout(ref _anchorMax, value); }
 
     public Vector2 Pivot { get => _pivot; set => _pivot = value; }
 
     /// <summary>The pivot's position relative to the anchor reference point, in parent units.</summary>
     public Vector2 AnchoredPosition { get; set; }
 
-    public Vector2 SizeDelta
-    {
-        get => _sizeDelta;
-        set
-        {
-            if (value != _sizeDelta)
-            {
-                _sizeDelta = value;
-                NoteLayoutChanged();
-            }
-        }
-    }
+    public Vector2 SizeDelta { get => _sizeDelta; set => SetLayout(ref _sizeDelta, value); }
 
     /// <summary>Local scale; the third component is stored but inert in 2D.</summary>
     public Vector3 LocalScale { get; set; } = Vector3.One;
@@ -309,6 +276,15 @@ public sealed class RectTransform
 
     /// <summary>Some rect's size, anchors or parent changed, so every kept size may be out of date.</summary>
     internal static void NoteLayoutChanged() => Interlocked.Increment(ref s_layoutVersion);
+
+    private static void SetLayout(ref Vector2 field, Vector2 value)
+    {
+        if (value != field)
+        {
+            field = value;
+            NoteLayoutChanged();
+        }
+    }
 
     internal static float NormalizeDegrees(float degrees)
     {
