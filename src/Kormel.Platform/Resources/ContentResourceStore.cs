@@ -103,7 +103,7 @@ public sealed class ContentResourceStore : IResourceStore, IContentFileReloader
             changed = _spriteFilesChanged;
         }
 
-        if (SpriteFile(name) is not { } file || !ImageSize.TryRead(file, out System.Numerics.Vector2 size, out _, out _))
+        if (TryReadSprite(name, out _) is not { } sprite)
         {
             return;
         }
@@ -112,7 +112,7 @@ public sealed class ContentResourceStore : IResourceStore, IContentFileReloader
         {
             if (changed == _spriteFilesChanged && !_sprites.ContainsKey(name))
             {
-                _spritesAhead.TryAdd(name, new Sprite(name, size, sourcePath: file));
+                _spritesAhead.TryAdd(name, sprite);
             }
         }
     }
@@ -280,6 +280,19 @@ public sealed class ContentResourceStore : IResourceStore, IContentFileReloader
 
     private Sprite? ReadSprite(string name)
     {
+        Sprite? sprite = TryReadSprite(name, out string? problem);
+        if (problem is not null)
+        {
+            _log?.Warning(problem);
+        }
+
+        return sprite;
+    }
+
+    /// <summary>The sprite from its file, or none: no such file, or one that cannot be read, which <paramref name="problem"/> names with its line.</summary>
+    private Sprite? TryReadSprite(string name, out string? problem)
+    {
+        problem = null;
         string? file = SpriteFile(name);
         if (file is null)
         {
@@ -288,7 +301,7 @@ public sealed class ContentResourceStore : IResourceStore, IContentFileReloader
 
         if (!ImageSize.TryRead(file, out System.Numerics.Vector2 size, out string error, out int line))
         {
-            _log?.Warning($"{_content.RelativeName(file)}:{line}: left out: {error}");
+            problem = $"{_content.RelativeName(file)}:{line}: left out: {error}";
             return null;
         }
 
