@@ -4,6 +4,7 @@ using System.Numerics;
 using CrossPromo;
 using Kormel.Desktop;
 using Kormel.Platform;
+using Kormel.Serialization;
 
 namespace Orchimo.Game;
 
@@ -79,6 +80,7 @@ internal sealed class GameSession : IDisposable
         // Everything the world touches logs through this, held while the first scene builds beside the window.
         var worldLog = new HeldLog(log, holding: false);
         Task<ContentOpening> opening = ContentOpening.Start(options, dataFolder, worldLog);
+        PersisterRecordsAhead.Start(GameContent.BehaviourAssemblies);
 
         // Finding the fonts takes a while and needs nothing of what comes before the view.
         var fontLog = new HeldLog(worldLog);

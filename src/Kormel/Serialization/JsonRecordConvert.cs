@@ -20,12 +20,14 @@ public static class JsonRecordConvert
         where T : class, new() => Encoding.UTF8.GetString(SerializeToUtf8Bytes(record));
 
     public static byte[] SerializeToUtf8Bytes<T>(T? record)
-        where T : class, new()
+        where T : class, new() => SerializeToUtf8Bytes(record, typeof(T));
+
+    internal static byte[] SerializeToUtf8Bytes(object? record, Type type)
     {
         var buffer = new ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = false }))
         {
-            JsonRecordWriter.WriteRecord(writer, record, JsonRecordShape.Of(typeof(T)));
+            JsonRecordWriter.WriteRecord(writer, record, JsonRecordShape.Of(type));
         }
 
         return buffer.WrittenSpan.ToArray();
@@ -36,7 +38,9 @@ public static class JsonRecordConvert
         where T : class, new() => Deserialize<T>(Encoding.UTF8.GetBytes(json ?? ""));
 
     public static T Deserialize<T>(byte[] utf8Json)
-        where T : class, new()
+        where T : class, new() => (T)Deserialize(utf8Json, typeof(T));
+
+    internal static object Deserialize(byte[] utf8Json, Type type)
     {
         int offset = utf8Json.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;
         ReadOnlySpan<byte> body = utf8Json.AsSpan(offset);
@@ -55,7 +59,7 @@ public static class JsonRecordConvert
                 throw context.Fail(NotAnObjectMessage, reader.TokenStartIndex);
             }
 
-            var record = (T)JsonRecordReader.ReadRecord(ref reader, JsonRecordShape.Of(typeof(T)), context);
+            object record = JsonRecordReader.ReadRecord(ref reader, JsonRecordShape.Of(type), context);
             if (reader.Read())
             {
                 throw context.Fail("unexpected text after the record", reader.TokenStartIndex);

@@ -30,7 +30,16 @@ public sealed class PrivacyPolicyPersister : Behaviour, IPersister<PrivacyPolicy
         if (loaded is null)
         {
             loaded = new PrivacyPolicyPersisterData();
-            serializer.Save(loaded, GetPath());
+            // A first start's record is all defaults, so it need not wait for the disk; one over an unreadable file is
+            // written at once, as any save.
+            if (serializer.Exists(GetPath()))
+            {
+                serializer.Save(loaded, GetPath());
+            }
+            else
+            {
+                serializer.SaveDefaults(loaded, GetPath());
+            }
         }
 
         m_data = loaded;
