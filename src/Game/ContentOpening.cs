@@ -10,10 +10,10 @@ namespace Orchimo.Game;
 /// </summary>
 internal sealed class ContentOpening
 {
-    private ContentOpening(PictureCache? pictureCache, ContentResourceStore resources, PictureLibrary pictures, ContentSceneSource? scenes, IReadOnlyList<string> problems, Task? filesRead = null, Task? picturesAhead = null)
+    private ContentOpening(PictureCache? pictureCache, ContentResourceStore resources, PictureLibrary pictures, ContentSceneSource? scenes, IReadOnlyList<string> problems, Task? filesRead = null, PicturesParse? picturesAhead = null)
     {
         FilesRead = filesRead ?? Task.CompletedTask;
-        PicturesAhead = picturesAhead ?? Task.CompletedTask;
+        PicturesAhead = picturesAhead ?? PicturesParse.None;
         PictureCache = pictureCache;
         Resources = resources;
         Pictures = pictures;
@@ -35,8 +35,8 @@ internal sealed class ContentOpening
     /// <summary>Done when the scenes' files have been read ahead.</summary>
     public Task FilesRead { get; }
 
-    /// <summary>The first scene's pictures being parsed into the cache; done at once without a cache.</summary>
-    public Task PicturesAhead { get; }
+    /// <summary>The first scene's pictures being parsed into the cache; none without a cache.</summary>
+    public PicturesParse PicturesAhead { get; }
 
     public static Task<ContentOpening> Start(GameOptions options, string dataFolder, ILog log) =>
         Task.Run(() => Open(options, dataFolder, log));
@@ -62,7 +62,7 @@ internal sealed class ContentOpening
 
         Task filesRead = scenes.PrepareFiles();
         string? first = options.Scene ?? (scenes.BuildList.Count > 0 ? scenes.BuildList[0] : null);
-        Task? ahead = pictureCache is not null && first is not null && scenes.BuildList.Contains(first) ? FirstScenePictures.Start(scenes, resources, first, pictureCache) : null;
+        PicturesParse? ahead = pictureCache is not null && first is not null && scenes.BuildList.Contains(first) ? FirstScenePictures.Start(scenes, resources, first, pictureCache) : null;
         return new ContentOpening(pictureCache, resources, pictures, scenes, [], filesRead, ahead);
     }
 

@@ -11,19 +11,28 @@ namespace Orchimo.Game;
 internal static class FirstScenePictures
 {
     /// <summary>Starts parsing the scene's SVG pictures into the cache.</summary>
-    public static Task Start(ContentSceneSource scenes, ContentResourceStore resources, string sceneName, PictureCache cache) =>
-        Task.Run(() => Parallel.ForEach(SvgFilesOf(scenes, resources, sceneName), file => PictureDecoder.ParseIntoCache(file, cache)));
+    public static PicturesParse Start(ContentSceneSource scenes, ContentResourceStore resources, string sceneName, PictureCache cache) =>
+        new(Task.Run(() =>
+        {
+            var parses = new Dictionary<string, Task>(StringComparer.Ordinal);
+            foreach (string file in SvgFilesOf(scenes, resources, sceneName))
+            {
+                parses[file] = Task.Run(() => PictureDecoder.ParseIntoCache(file, cache));
+            }
+
+            return parses;
+        }));
 
     /// <summary>
     /// Once the first scene is built, starts drawing its pictures at the scale its canvases will take, on every core,
-    /// so that its load finds them drawn while it woke; after <paramref name="parsed"/>, so no file is parsed twice.
+    /// so that its load finds them drawn while it woke; each after its own file's parse, so no file is parsed twice.
     /// </summary>
-    public static void DrawWhileWaking(World world, PictureLibrary pictures, Task parsed)
+    public static void DrawWhileWaking(World world, PictureLibrary pictures, PicturesParse parsed)
     {
         void Begin(IReadOnlyList<Node> roots)
         {
             world.Scenes.Built -= Begin;
-            pictures.BeginPreload(ScenePicturePreloader.SpritesOf(roots, world.Services.Resources), ScenePicturePreloader.ScreenScaleOf(roots, world.ScreenSize), parsed);
+            pictures.BeginPreload(ScenePicturePreloader.SpritesOf(roots, world.Services.Resources), ScenePicturePreloader.ScreenScaleOf(roots, world.ScreenSize), parsed.Of);
         }
 
         world.Scenes.Built += Begin;

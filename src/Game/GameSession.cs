@@ -29,7 +29,7 @@ internal sealed class GameSession : IDisposable
     private readonly WindowPlacementStore _placement;
     private SceneFileWatcher? _watcher;
     private NextScenePictureWarmer? _warmer;
-    private Task _picturesAhead = Task.CompletedTask;
+    private PicturesParse _picturesAhead = PicturesParse.None;
     private SceneChangeTimer? _sceneChange;
     private DesktopWindow? _window;
     private OffscreenRenderer? _offscreen;
@@ -436,7 +436,7 @@ internal sealed class GameSession : IDisposable
         _window = null;
         _offscreen = null;
         // Nothing may still write into the cache's folder once the session is over.
-        _picturesAhead.Wait();
+        _picturesAhead.All.Wait();
         Host.Services.Files.WaitForWrites();
     }
 }

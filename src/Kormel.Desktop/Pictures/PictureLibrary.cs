@@ -81,9 +81,9 @@ public sealed class PictureLibrary : IContentFileReloader
     /// Starts making the pictures of <paramref name="sprites"/> that carry their file, on every core, at
     /// <paramref name="screenScale"/>, for the next <see cref="Preload"/> to take if it comes at that scale: a scene
     /// built but not yet awake can have its pictures drawn while it wakes. Nothing is reported here; the preload
-    /// reports what could not be made, as it would have. They are begun once <paramref name="after"/> is done.
+    /// reports what could not be made, as it would have. Each is begun once <paramref name="after"/> of its file is done.
     /// </summary>
-    public void BeginPreload(IReadOnlyList<Sprite> sprites, float screenScale, Task? after = null)
+    public void BeginPreload(IReadOnlyList<Sprite> sprites, float screenScale, Func<string, Task>? after = null)
     {
         _preloadAhead?.Cancel();
         var paths = new List<string>();

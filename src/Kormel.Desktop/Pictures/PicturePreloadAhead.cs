@@ -17,22 +17,20 @@ internal sealed class PicturePreloadAhead
     /// <param name="paths">The picture files, each made once.</param>
     /// <param name="scale">The raster scale they are made at.</param>
     /// <param name="cache">Parsed pictures kept between runs, read and filled as the preload would.</param>
-    /// <param name="after">Work to let finish first, such as the parse of the same files into the cache, so that it is not done twice.</param>
-    public PicturePreloadAhead(IReadOnlyList<string> paths, float scale, PictureCache? cache, Task? after)
+    /// <param name="after">Work on a file to let finish before it is made, such as its parse into the cache, so that it is not done twice.</param>
+    public PicturePreloadAhead(IReadOnlyList<string> paths, float scale, PictureCache? cache, Func<string, Task>? after)
     {
         Scale = scale;
-        var options = new ParallelOptions { CancellationToken = _cancel.Token };
-        _work = Task.Run(() =>
+        var work = new Task[paths.Count];
+        for (int i = 0; i < paths.Count; i++)
         {
-            WaitFor(after, options.CancellationToken);
-            Parallel.ForEach(paths, options, path =>
-            {
-                if (PictureDecoder.DecodeQuietly(path, scale, cache) is { } pixels)
-                {
-                    _made[path] = pixels;
-                }
-            });
-        });
+            string path = paths[i];
+            // Made whether the work before succeeded or not; not begun once cancelled.
+            Task before = after?.Invoke(path) ?? Task.CompletedTask;
+            work[i] = before.ContinueWith(_ => Make(path, scale, cache), _cancel.Token, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+
+        _work = Task.WhenAll(work);
     }
 
     public float Scale { get; }
@@ -44,15 +42,11 @@ internal sealed class PicturePreloadAhead
         return _made;
     }
 
-    private static void WaitFor(Task? after, CancellationToken cancel)
+    private void Make(string path, float scale, PictureCache? cache)
     {
-        try
+        if (PictureDecoder.DecodeQuietly(path, scale, cache) is { } pixels)
         {
-            after?.Wait(cancel);
-        }
-        catch (AggregateException)
-        {
-            // The work before failed: the pictures are made here all the same.
+            _made[path] = pixels;
         }
     }
 
@@ -64,7 +58,7 @@ internal sealed class PicturePreloadAhead
         {
             _work.Wait();
         }
-        catch (AggregateException e) when (e.InnerExceptions is [OperationCanceledException])
+        catch (AggregateException e) when (e.InnerExceptions.All(inner => inner is OperationCanceledException))
         {
             // Stopped as asked.
         }

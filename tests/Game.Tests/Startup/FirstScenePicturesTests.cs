@@ -16,7 +16,7 @@ public sealed class FirstScenePicturesTests
         var resources = new ContentResourceStore(GameContent.Folder, log);
         var scenes = new ContentSceneSource(GameContent.Folder, resources, GameContent.BehaviourAssemblies);
 
-        await FirstScenePictures.Start(scenes, resources, ShellGame.MenuScene, cache);
+        await FirstScenePictures.Start(scenes, resources, ShellGame.MenuScene, cache).All;
 
         using ShellGame menu = ShellGame.Start();
         List<string> drawn = [.. ScenePicturePreloader.SpritesOf(menu.World)

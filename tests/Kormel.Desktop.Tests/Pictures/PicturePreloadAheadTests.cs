@@ -44,7 +44,7 @@ public sealed class PicturePreloadAheadTests
             before.SetException(new IOException("the work before failed"));
         }
 
-        pictures.BeginPreload([_star, _stripes], 1f, before.Task);
+        pictures.BeginPreload([_star, _stripes], 1f, _ => before.Task);
         if (work == "done")
         {
             before.SetResult();
@@ -55,6 +55,35 @@ public sealed class PicturePreloadAheadTests
         Assert.Equal(decodedByPreload, pictures.Decoded);
         Assert.Equal(PictureDecoder.Decode(_star.SourcePath!, RasterScale.For(preloadAt, preloadAt)).Rgba, pictures.Get(_star)!.Rgba);
         Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void A_picture_whose_own_work_is_done_is_made_while_another_still_waits_for_its_own()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "preload-ahead-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var cache = new PictureCache(folder, _log);
+            string starKept = cache.PathOf(PictureCache.KeyOf(File.ReadAllBytes(_star.SourcePath!)));
+            string stripesKept = cache.PathOf(PictureCache.KeyOf(File.ReadAllBytes(_stripes.SourcePath!)));
+            var stripesWork = new TaskCompletionSource();
+
+            var ahead = new PicturePreloadAhead([_star.SourcePath!, _stripes.SourcePath!], 1f, cache, path => path == _stripes.SourcePath ? stripesWork.Task : Task.CompletedTask);
+
+            // A made picture is kept in the cache as it is parsed: what shows it was made.
+            Assert.True(SpinWait.SpinUntil(() => File.Exists(starKept), TimeSpan.FromSeconds(30)));
+            ahead.Cancel();
+            stripesWork.SetResult();
+            Assert.False(File.Exists(stripesKept));
+            Assert.Empty(_log.Lines);
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
     }
 
     [Fact]
