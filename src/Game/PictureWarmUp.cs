@@ -17,6 +17,8 @@ internal static class PictureWarmUp
     public static Task Start(string contentFolder, PictureCache? cache)
     {
         string path = Path.Combine([contentFolder, .. PicturePath]);
+        // Beside the picture's reading and checking, which need other code made ready first.
+        Task.Run(PictureDecoder.WarmUpSvgLibrary);
         return Task.Run(() =>
         {
             try

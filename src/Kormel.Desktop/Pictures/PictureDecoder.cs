@@ -16,6 +16,9 @@ public static class PictureDecoder
 
     private const int DitherRows = 16;
 
+    // The kinds of shapes, paints and strokes the game's pictures are drawn with.
+    private static ReadOnlySpan<byte> WarmUpSvg => """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 8 8" width="8" height="8"><defs><linearGradient id="g" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#fff"/><stop offset="1" stop-color="#b197fc"/></linearGradient></defs><g opacity="0.9"><rect x="0.5" y="0.5" width="7" height="7" rx="2" fill="url(#g)" stroke="#3b2f4a" stroke-width="1" stroke-linejoin="round"/><path d="M1 6 C2 3 5 3 7 6 Z" fill="#fc97b1" fill-opacity="0.5"/><circle cx="4" cy="3" r="1.5" fill="#3b2f4a"/><ellipse cx="2" cy="2" rx="1" ry="0.5" fill="#fff" opacity="0.6"/><line x1="1" y1="7" x2="7" y2="7" stroke="#3b2f4a" stroke-linecap="round"/></g></svg>"""u8;
+
     /// <summary>
     /// Decodes a picture file; an SVG is rasterized at its own size times <paramref name="scale"/>.
     /// With a <paramref name="cache"/>, an SVG parsed before (the same bytes) is read from it instead of parsed.
@@ -48,6 +51,17 @@ public static class PictureDecoder
         {
             throw new PictureLoadException($"{path}: cannot read the picture: {e.Message}", e);
         }
+    }
+
+    /// <summary>
+    /// Parses a small picture of its own and throws it away, so that the SVG library's first use (its tables, its
+    /// code made ready), the longest part of the first picture's parse, can begin before any file is read and checked.
+    /// </summary>
+    public static void WarmUpSvgLibrary()
+    {
+        using var svg = new SKSvg();
+        using var text = new MemoryStream(WarmUpSvg.ToArray(), writable: false);
+        svg.Load(text);
     }
 
     /// <summary>

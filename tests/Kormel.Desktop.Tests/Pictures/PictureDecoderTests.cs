@@ -17,6 +17,13 @@ public sealed class PictureDecoderTests
     }
 
     [Fact]
+    public void The_svg_library_warms_up_on_its_own_picture_without_a_fault()
+    {
+        // A broken built-in picture would fail unseen on the worker thread at every start.
+        Assert.Null(Record.Exception(PictureDecoder.WarmUpSvgLibrary));
+    }
+
+    [Fact]
     public void A_png_keeps_its_straight_colours_and_round_trips()
     {
         SpritePixels pixels = PictureDecoder.Decode(Fixtures.PathOf("swatch.png"));
