@@ -27,8 +27,9 @@ internal sealed class PicturesParse
             ? ParseIn(_files, path)
             : _files.ContinueWith(known => ParseIn(known, path), TaskScheduler.Default).Unwrap();
 
-    private static async Task AllOf(Task<Dictionary<string, Task>> files) =>
-        await Task.WhenAll((await files.ConfigureAwait(false)).Values).ConfigureAwait(false);
+    // Without an async method: its awaiters over these types are not in the compiled-ahead image.
+    private static Task AllOf(Task<Dictionary<string, Task>> files) =>
+        files.ContinueWith(known => known.IsCompletedSuccessfully ? Task.WhenAll(known.Result.Values) : known, TaskScheduler.Default).Unwrap();
 
     private static Task ParseIn(Task<Dictionary<string, Task>> files, string path) =>
         files.IsCompletedSuccessfully && files.Result.TryGetValue(path, out Task? parse) ? parse : Task.CompletedTask;
