@@ -19,9 +19,19 @@ internal sealed class CollisionCheck
     private readonly List<int> _hits = [];
     private readonly List<CandidateHit> _ordered = [];
 
+    // Epochs number the stretches of a check in which only its own code ran, so that a collider's answer for the same
+    // two ids holds; every pass starts one, and so does every call that hands control to a collider or a reaction.
+    private static int s_lastEpoch;
+    private int _epoch;
+    private int _epochPass;
+
+    /// <summary>Whether a plain collider's answer is kept for the rest of an epoch; off, every overlap asks the triggers.</summary>
+    public bool RemembersMatches { get; set; } = true;
+
     /// <summary>Every target area against every candidate area, in order, with the areas measured once in checking pass <paramref name="pass"/>.</summary>
     public ICollider? Scan(CollisionTask task, int pass)
     {
+        EnterPass(pass);
         ReadOnlySpan<ICollider> targets = task.TargetSpan;
         IReadOnlyList<ICollider> candidates = task.CheckedColliders;
         for (int t = 0; t < targets.Length; t++)
@@ -74,6 +84,7 @@ internal sealed class CollisionCheck
     /// </summary>
     public ICollider? Indexed(CollisionTask task, CollisionAreaIndex index)
     {
+        EnterPass(index.Pass);
         ReadOnlySpan<ICollider> targets = task.TargetSpan;
         for (int t = 0; t < targets.Length; t++)
         {
@@ -175,8 +186,40 @@ internal sealed class CollisionCheck
 
     // A plain collider fires only when one of its triggers matches, and finding none changes nothing: asked that first,
     // it is spared the call for the many overlaps that no trigger wants.
-    private bool Asks(ICollider collider) =>
-        (collider.GetType() != typeof(PtdCollider) || Unsafe.As<PtdCollider>(collider).HasMatch(_probe)) && collider.ShouldCollide(_probe);
+    private bool Asks(ICollider collider)
+    {
+        if (collider.GetType() == typeof(PtdCollider) && !Unsafe.As<PtdCollider>(collider).HasMatch(_probe, _epoch))
+        {
+            return false;
+        }
+
+        bool fired = collider.ShouldCollide(_probe);
+
+        // What it ran, a reaction to a fired trigger or another collider's own code, may have rewritten any trigger.
+        _epoch = NextEpoch();
+        return fired;
+    }
+
+    private void EnterPass(int pass)
+    {
+        if (pass != _epochPass)
+        {
+            _epochPass = pass;
+            _epoch = NextEpoch();
+        }
+    }
+
+    // Unique across checks, whichever thread draws it; never 0, which asks the triggers every time.
+    private int NextEpoch()
+    {
+        if (!RemembersMatches)
+        {
+            return 0;
+        }
+
+        int epoch = Interlocked.Increment(ref s_lastEpoch);
+        return epoch != 0 ? epoch : Interlocked.Increment(ref s_lastEpoch);
+    }
 
     private void MeasureTargetAreas(IReadOnlyList<ColliderData> areas, int pass)
     {
