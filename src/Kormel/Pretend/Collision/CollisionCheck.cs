@@ -102,11 +102,10 @@ internal sealed class CollisionCheck
             {
                 CandidateHit hit = _ordered[h];
                 ref readonly IndexedArea other = ref index.AreaAt(hit.Indexed);
-                _probe.Set(target, targetAreas[hit.TargetArea], other.Collider, other.Data);
 
                 // The sticking test of the probe, with the other's parent as the index took it: nothing moved since.
                 bool sticking = owner.Parent is { } parent && ReferenceEquals(parent, other.OwnerParent);
-                if (!sticking && Accepts(target, other.Collider))
+                if (!sticking && Accepts(target, targetAreas[hit.TargetArea], other.Collider, other.Data))
                 {
                     return target;
                 }
@@ -179,20 +178,22 @@ internal sealed class CollisionCheck
     private bool Offer(ICollider target, ColliderData targetArea, ICollider candidate, ColliderData otherArea)
     {
         _probe.Set(target, targetArea, candidate, otherArea);
-        return !_probe.IsSticking() && Accepts(target, candidate);
+        return !_probe.IsSticking() && Accepts(target, targetArea, candidate, otherArea);
     }
 
-    private bool Accepts(ICollider target, ICollider candidate) => Asks(target) || Asks(candidate);
+    private bool Accepts(ICollider target, ColliderData targetArea, ICollider candidate, ColliderData otherArea) =>
+        Asks(target, target, targetArea, candidate, otherArea) || Asks(candidate, target, targetArea, candidate, otherArea);
 
     // A plain collider fires only when one of its triggers matches, and finding none changes nothing: asked that first,
-    // it is spared the call for the many overlaps that no trigger wants.
-    private bool Asks(ICollider collider)
+    // it is spared the call for the many overlaps that no trigger wants, and the probe is filled only for a call.
+    private bool Asks(ICollider collider, ICollider target, ColliderData targetArea, ICollider candidate, ColliderData otherArea)
     {
-        if (collider.GetType() == typeof(PtdCollider) && !Unsafe.As<PtdCollider>(collider).HasMatch(_probe, _epoch))
+        if (collider.GetType() == typeof(PtdCollider) && !Unsafe.As<PtdCollider>(collider).HasMatch(targetArea, otherArea, _epoch))
         {
             return false;
         }
 
+        _probe.Set(target, targetArea, candidate, otherArea);
         bool fired = collider.ShouldCollide(_probe);
 
         // What it ran, a reaction to a fired trigger or another collider's own code, may have rewritten any trigger.

@@ -91,17 +91,13 @@ public class PtdCollider : PtdComponentActive, ICollider, IDataProvider<ParentAr
     }
 
     /// <summary>
-    /// Whether <see cref="ShouldCollide"/> would fire a trigger for the overlap; asking changes nothing. Within one
+    /// Whether <see cref="ShouldCollide"/> would fire a trigger for the overlap of the moved object's area
+    /// <paramref name="moved"/> with <paramref name="other"/>; asking changes nothing. Within one
     /// <paramref name="epoch"/> (never 0) the caller promises that nothing else ran that could rewrite triggers or
     /// area ids, so the answer for the same two id strings is taken from the last time; 0 always asks the triggers.
     /// </summary>
-    internal bool HasMatch(OnCollideData collisionData, int epoch)
+    internal bool HasMatch(ColliderData moved, ColliderData other, int epoch)
     {
-        if (collisionData.m_colliderData is not { } moved || collisionData.m_otherColliderData is not { } other)
-        {
-            return false;
-        }
-
         string movedId = moved.m_id, otherId = other.m_id;
         if (epoch != 0 && _matchedEpoch == epoch && ReferenceEquals(_matchedMovedId, movedId) && ReferenceEquals(_matchedOtherId, otherId))
         {
