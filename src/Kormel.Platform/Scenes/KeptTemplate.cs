@@ -2,7 +2,8 @@ namespace Kormel.Platform;
 
 /// <summary>
 /// A template asset's tree as a load that succeeded built it, with the steps its build took. It is never in a
-/// world and never handed out: each later load does the steps again and takes a copy of the tree.
+/// world; a later load that takes it does the steps again, hands the tree to the fields that only clone it and a
+/// copy to any other field.
 /// </summary>
 internal sealed class KeptTemplate
 {
