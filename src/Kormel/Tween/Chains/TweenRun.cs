@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Kormel.Tween;
 
 /// <summary>
@@ -23,13 +25,25 @@ internal static class TweenRun
     /// Updates every tween; true when any update returned true. The list is read afresh at each step, so a
     /// completion callback that removes tweens from it is seen as a plain loop sees it.
     /// </summary>
+    // Never inlined into the chunk and player loops around it: alone, its loop keeps its own state in registers.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public static bool UpdateInOrder(List<ITween> tweens, float dt)
     {
-        bool warm = tweens.Count >= WarmedFrom;
+        if (tweens.Count < WarmedFrom)
+        {
+            bool any = false;
+            for (int i = 0; i < tweens.Count; i++)
+            {
+                any |= tweens[i].UpdateTween(dt);
+            }
+
+            return any;
+        }
+
         bool running = false;
         for (int i = 0; i < tweens.Count; i++)
         {
-            if (warm && i + Ahead < tweens.Count)
+            if (i + Ahead < tweens.Count)
             {
                 ITween ahead = tweens[i + Ahead];
                 CacheHint.Warm(ahead);

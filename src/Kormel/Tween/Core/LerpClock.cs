@@ -44,17 +44,36 @@ internal struct LerpClock
 
                 return LerpPhase.Delaying;
             case LerpPhase.Lerping:
-                m_time += dt;
-                progress = m_time / m_limit;
-                if (progress <= 1f)
-                {
-                    return LerpPhase.Lerping;
-                }
-
-                Phase = LerpPhase.Ended;
-                return LerpPhase.Ended;
+                return TryLerp(dt, out progress) ? LerpPhase.Lerping : LerpPhase.Ended;
             default:
                 return LerpPhase.Ended;
         }
+    }
+
+    /// <summary>
+    /// <see cref="Advance"/> for the interpolating updates alone, which most updates of a running tween are: true
+    /// with the progress while it stays within the duration. False without advancing in the delay or once ended,
+    /// and false after running past the end, which leaves the clock ended, where Advance changes nothing; so a
+    /// caller that falls back on Advance gets exactly what Advance alone gives.
+    /// </summary>
+    public bool TryLerp(float dt, out float progress)
+    {
+        if (Phase != LerpPhase.Lerping)
+        {
+            progress = 0f;
+            return false;
+        }
+
+        // Summed in a local: the division then waits on the sum, not on reading back what was just stored.
+        float time = m_time + dt;
+        m_time = time;
+        progress = time / m_limit;
+        if (progress <= 1f)
+        {
+            return true;
+        }
+
+        Phase = LerpPhase.Ended;
+        return false;
     }
 }

@@ -174,19 +174,32 @@ public struct TweenLerper
     /// </summary>
     internal bool Step(float dt, out Vector4 value)
     {
-        switch (m_clock.Advance(dt, in m_timing, out float p))
+        if (TryLerp(dt, out float p))
         {
-            case LerpPhase.Delaying:
-                value = m_start;
-                return true;
-            case LerpPhase.Lerping:
-                value = TweenVector.Lerp(in m_start, in m_end, p, m_ease);
-                return true;
-            default:
-                value = End();
-                return ShouldLoop();
+            value = At(p);
+            return true;
         }
+
+        // Only the delay or the end is left: a clock that ran out above is ended, and Advance leaves it so.
+        if (m_clock.Advance(dt, in m_timing, out _) == LerpPhase.Delaying)
+        {
+            value = m_start;
+            return true;
+        }
+
+        value = End();
+        return ShouldLoop();
     }
+
+    /// <summary>
+    /// <see cref="Step"/> when it interpolates, which is most updates: true with the progress, to be shown with
+    /// <see cref="At"/>. False, with the clock as <see cref="LerpClock.TryLerp"/> leaves it, when the update is a
+    /// delay's or an end's and Step must finish it.
+    /// </summary>
+    internal bool TryLerp(float dt, out float progress) => m_clock.TryLerp(dt, out progress);
+
+    /// <summary>The running segment's value at progress <paramref name="p"/>.</summary>
+    internal readonly Vector4 At(float p) => TweenVector.Lerp(in m_start, in m_end, p, m_ease);
 
     /// <summary><see cref="SetDone"/> without touching the holder's vector; the end vector it would hand over.</summary>
     internal Vector4 End()

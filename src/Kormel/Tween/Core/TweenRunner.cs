@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Kormel.Platform;
 
 namespace Kormel.Tween;
@@ -102,6 +103,19 @@ internal struct TweenRunner<T> where T : ITweenTargetData, new()
             return false;
         }
 
+        if (m_lerper.TryLerp(dt, out float p))
+        {
+            Write(m_lerper.At(p));
+            return true;
+        }
+
+        return UpdateOutsideLerp(dt);
+    }
+
+    // Kept out of line so that the interpolating update above, run by every tween in every frame, stays short.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool UpdateOutsideLerp(float dt)
+    {
         if (m_lerper.Step(dt, out Vector4 value))
         {
             Write(value);

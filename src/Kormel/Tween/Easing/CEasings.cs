@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Kormel.Tween;
 
 /// <summary>Maps an easing member to its curve. Pure functions of plain floats.</summary>
@@ -8,6 +10,8 @@ public static class CEasings
     /// the enumeration return <paramref name="t"/> unchanged. The result may leave [0, 1] (Back, Elastic); callers
     /// that interpolate clamp it.
     /// </summary>
+    // Inlined: in the loop over many running tweens a call here makes that loop keep its state in memory across it.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float GetEasing(float t, Easing easeType) => easeType switch
     {
         Easing.InQuad => Quadratic.In(t),
