@@ -19,6 +19,18 @@ internal sealed class SourceFileCache
 
     public ContentFolder Content => _content;
 
+    /// <summary>Counts the forgets: what was built from the files is current only while it stays the same.</summary>
+    public int Generation
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return _generation;
+            }
+        }
+    }
+
     /// <summary>A file by its path relative to the content folder ("Templates/Apple.json"); none after adding why to <paramref name="problems"/>.</summary>
     public SourceFile? Load(string relativeFile, ProblemList problems)
     {

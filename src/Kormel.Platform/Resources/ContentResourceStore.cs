@@ -120,6 +120,17 @@ public sealed class ContentResourceStore : IResourceStore, IContentFileReloader
     /// <summary>The file a sprite of that name would be read from, or none; reads and reports nothing, on any thread.</summary>
     public string? SpriteFile(string name) => _content.ResolveFile(SpriteFolder + name, SpriteExtensions);
 
+    public int SpriteFilesChanged
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return _spriteFilesChanged;
+            }
+        }
+    }
+
     public IReadOnlyList<Sprite> LoadedSprites()
     {
         lock (_lock)

@@ -15,6 +15,9 @@ public interface IResourceStore
     /// <summary>Every sprite handed out so far, scenes' and templates' alike, so their pictures can be made before they are drawn.</summary>
     IReadOnlyList<Sprite> LoadedSprites() => [];
 
+    /// <summary>Counts the picture files taken in since the store was made; what a load built from sprites is kept only while it stays the same.</summary>
+    int SpriteFilesChanged => 0;
+
     /// <summary>The folder the shipped files lie in, when they lie in one; the URL opener admits file links below it.</summary>
     string? ContentRoot => null;
 

@@ -88,6 +88,13 @@ public sealed class ContentSceneSource : ISceneSource
     /// </summary>
     public IReadOnlyList<string> TextsOf(string sceneName) => new SceneTextCollector(_files).TextsOf(SceneFile(sceneName));
 
+    /// <summary>Whether template assets' trees are kept between loads; off only to compare with the plain way.</summary>
+    internal bool KeepsTemplates
+    {
+        get => _loader.Kept.Keeping;
+        set => _loader.Kept.Keeping = value;
+    }
+
     /// <summary>Scene and template files are read again at the next build.</summary>
     public void ForgetFiles() => _files.Forget();
 

@@ -17,7 +17,7 @@ internal static class ReferenceResolver
         string where;
         if (pending.Asset is not null)
         {
-            node = pending.Asset.Root;
+            node = pending.Asset.RootFor(pending.Site.HeldOnlyCloned);
             where = $"template \"{pending.Asset.Name}\"";
             if (node is null)
             {

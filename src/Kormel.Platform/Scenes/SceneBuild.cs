@@ -12,12 +12,21 @@ internal sealed class SceneBuild
     private readonly HashSet<Behaviour> _faulted = [];
     private readonly Dictionary<string, bool> _contentFiles = new(StringComparer.Ordinal);
 
-    public SceneBuild(SourceFileCache files, IResourceStore resources, BehaviourTypeIndex types)
+    // The template assets being built now, innermost last, each noting what its build does.
+    private readonly List<TemplateRecording> _recording = [];
+
+    public SceneBuild(SourceFileCache files, IResourceStore resources, BehaviourTypeIndex types, KeptTemplates kept)
     {
         Files = files;
         Resources = resources;
         Types = types;
+        Kept = kept;
     }
+
+    public KeptTemplates Kept { get; }
+
+    /// <summary>Every template asset this load built afresh, with what its build did.</summary>
+    public List<TemplateRecording> Recordings { get; } = [];
 
     public SourceFileCache Files { get; }
 
@@ -53,6 +62,7 @@ internal sealed class SceneBuild
 
     public void AddOrigin(BehaviourOrigin origin)
     {
+        Note(TemplateStepKind.Origin, null, origin);
         Origins.Add(origin);
         _originsByBehaviour[origin.Behaviour] = origin;
     }
@@ -70,6 +80,7 @@ internal sealed class SceneBuild
     /// <summary>Whether the content folder holds a file (a template's), looked up on disk once a load however often it is used.</summary>
     public bool HasContentFile(string relative)
     {
+        Note(TemplateStepKind.ContentFile, relative, null);
         if (!_contentFiles.TryGetValue(relative, out bool found))
         {
             found = Files.Content.ResolveFile(relative) is not null;
@@ -79,8 +90,15 @@ internal sealed class SceneBuild
         return found;
     }
 
+    public Sprite? LoadSprite(string name)
+    {
+        Note(TemplateStepKind.Sprite, name, null);
+        return Resources.LoadSprite(name);
+    }
+
     public IReadOnlyList<AudioClip> ClipsOf(string folder)
     {
+        Note(TemplateStepKind.Clips, folder, null);
         if (!_clips.TryGetValue(folder, out IReadOnlyList<AudioClip>? clips))
         {
             clips = Resources.LoadClips(folder);
@@ -88,5 +106,56 @@ internal sealed class SceneBuild
         }
 
         return clips;
+    }
+
+    /// <summary>Starts noting what the build of a template asset does, until <see cref="EndRecording"/>.</summary>
+    public void BeginRecording(TemplateAsset asset)
+    {
+        MetAsset();
+        var recording = new TemplateRecording(asset, Files.Generation, Resources.SpriteFilesChanged);
+        _recording.Add(recording);
+        Recordings.Add(recording);
+    }
+
+    public void EndRecording() => _recording.RemoveAt(_recording.Count - 1);
+
+    /// <summary>A template asset was met: the builds in progress hold another asset's tree, so none of them is kept.</summary>
+    public void MetAsset()
+    {
+        foreach (TemplateRecording r in _recording)
+        {
+            r.MetOtherAssets = true;
+        }
+    }
+
+    /// <summary>Does again what a kept template's build did, in its order, without building anything.</summary>
+    public void Repeat(KeptTemplate kept)
+    {
+        foreach (TemplateStep step in kept.Steps)
+        {
+            switch (step.Kind)
+            {
+                case TemplateStepKind.ContentFile:
+                    HasContentFile(step.Name!);
+                    break;
+                case TemplateStepKind.Sprite:
+                    LoadSprite(step.Name!);
+                    break;
+                case TemplateStepKind.Clips:
+                    ClipsOf(step.Name!);
+                    break;
+                case TemplateStepKind.Origin:
+                    AddOrigin(step.Origin!);
+                    break;
+            }
+        }
+    }
+
+    private void Note(TemplateStepKind kind, string? name, BehaviourOrigin? origin)
+    {
+        if (_recording.Count > 0)
+        {
+            _recording[^1].Steps.Add(new TemplateStep(kind, name, origin));
+        }
     }
 }

@@ -10,6 +10,9 @@ internal sealed class SceneLoader
     private readonly SourceFileCache _files;
     private readonly IResourceStore _resources;
     private readonly BehaviourTypeIndex _types;
+    private readonly KeptTemplates _kept = new();
+
+    public KeptTemplates Kept => _kept;
 
     public SceneLoader(SourceFileCache files, IResourceStore resources, BehaviourTypeIndex types)
     {
@@ -28,7 +31,7 @@ internal sealed class SceneLoader
 
     private (List<Node> Roots, SceneBuild Build) BuildSceneOnce(string relativeFile, string sceneName)
     {
-        var build = new SceneBuild(_files, _resources, _types);
+        var build = new SceneBuild(_files, _resources, _types, _kept);
         NodeReader reader = Readers(build);
         var roots = new List<Node>();
         SourceFile? file = _files.Load(relativeFile, build.Problems);
@@ -45,7 +48,7 @@ internal sealed class SceneLoader
     public Node BuildTemplate(string templateName) =>
         Guarded(TemplateNames.FileOf(templateName), () =>
         {
-            var build = new SceneBuild(_files, _resources, _types);
+            var build = new SceneBuild(_files, _resources, _types, _kept);
             NodeReader reader = Readers(build);
             var site = new ReadSite(new SourceFile(TemplateNames.FileOf(templateName), JsonItem.Literal(JsonItemKind.Null, 1)), JsonPath.Root, new ReferenceScope(isTemplate: true), null);
             build.InstanceStack.Add(templateName);
@@ -157,5 +160,7 @@ internal sealed class SceneLoader
         {
             throw new SceneLoadException(build.Findings.Load.Problems.Sorted());
         }
+
+        build.Kept.KeepFrom(build.Recordings);
     }
 }

@@ -240,7 +240,7 @@ internal sealed class ValueReader
             return;
         }
 
-        Sprite? sprite = _build.Resources.LoadSprite(item.Text);
+        Sprite? sprite = _build.LoadSprite(item.Text);
         if (sprite is null)
         {
             _build.Report(site, item, $"no sprite \"{item.Text}\" (looked for Sprites/{item.Text}.svg and .png)");
@@ -459,7 +459,7 @@ internal sealed class ValueReader
                 continue;
             }
 
-            Read(p.Value, field.FieldType, site.Field(p.Name), ValueSlot.OfField(target, field));
+            Read(p.Value, field.FieldType, site.Field(p.Name) with { HeldIn = field }, ValueSlot.OfField(target, field));
         }
     }
 

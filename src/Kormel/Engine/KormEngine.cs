@@ -14,6 +14,7 @@ public sealed class KormEngine : Behaviour
     public const string NoGateLog = "{0}: the engine has no link gate, so the link stays closed";
 
     /// <summary>The system templates, in creation order; each carries one <see cref="ISystem"/> on its top node.</summary>
+    [TemplatesOnlyCloned]
     public List<Node> m_systemTemplates = [];
 
     private readonly List<ISystem> m_systems = [];

@@ -5,13 +5,16 @@ namespace Kormel.Tests.Physics;
 
 /// <summary>
 /// Reacts to every collision event handed straight to its object: moves the object, switches its colliders off
-/// or hides it, so that what a fired trigger sets off changes what the next check sees.
+/// hides it or rewrites its triggers, so that what a fired trigger sets off changes what the next check sees.
 /// </summary>
 internal sealed class CollisionReaction : PtdComponentActive
 {
     public CollisionReactionKind Kind { get; set; }
 
     public Vector2 Offset { get; set; }
+
+    /// <summary>Draws the rewrites of <see cref="CollisionReactionKind.RewriteTriggers"/>.</summary>
+    public Random? Random { get; set; }
 
     public override bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)
     {
@@ -34,6 +37,13 @@ internal sealed class CollisionReaction : PtdComponentActive
                 break;
             case CollisionReactionKind.Hide:
                 Owner.Node.SetActive(false);
+                break;
+            case CollisionReactionKind.RewriteTriggers when Random is { } random:
+                foreach (PtdCollider collider in Owner.Node.GetBehaviours<PtdCollider>())
+                {
+                    TriggerRewriter.Rewrite(collider, random);
+                }
+
                 break;
         }
 

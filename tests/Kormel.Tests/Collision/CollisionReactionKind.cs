@@ -7,4 +7,5 @@ internal enum CollisionReactionKind
     Move = 1,
     SwitchOffColliders = 2,
     Hide = 3,
+    RewriteTriggers = 4,
 }

@@ -39,6 +39,37 @@ public sealed class CollisionSearchStickingTests
         Assert.DoesNotContain(offers, o => o.Contains($"x {other}.toy", StringComparison.Ordinal));
     }
 
+    // The spoon is stuck onto the tray, as the cup is, while the dropped cup's task is pending: from the next frame on
+    // the two are never offered to each other, and the tray still is.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_object_stuck_onto_the_parent_between_frames_is_let_be_from_the_next_frame_on(bool indexed)
+    {
+        using var t = TestWorld.Create();
+        var offers = new List<string>();
+        Node root = Build(main =>
+        {
+            PtdObject tray = Object(main, "Tray", 0f, 0f, 400f, 60f);
+            Record(tray, offers);
+            Record(Object(tray.Node, "Cup", -20f, 40f, 80f, 80f), offers);
+            Record(Object(main, "Spoon", 0f, 40f, 80f, 20f), offers);
+        });
+        PtdGameController scene = PlayRig.Start(t, root);
+        Controller<PtdCollisionController>(scene).Search = indexed ? CollisionSearch.Index : CollisionSearch.Scan;
+
+        Drop(scene, scene.GetObjectById("Cup")!);
+        t.Step();
+        Assert.Contains(offers, o => o.Contains("asked Cup.toy x Spoon.toy", StringComparison.Ordinal));
+
+        scene.GetObjectById("Spoon")!.SetParent(scene.GetObjectById("Tray"));
+        offers.Clear();
+        t.Step();
+
+        Assert.Contains(offers, o => o.Contains("asked Cup.toy x Tray.toy", StringComparison.Ordinal));
+        Assert.DoesNotContain(offers, o => o.Contains("x Spoon.toy", StringComparison.Ordinal));
+    }
+
     private static void Record(PtdObject obj, List<string> offers)
     {
         RecordingCollider collider = obj.Node.AddBehaviour<RecordingCollider>();

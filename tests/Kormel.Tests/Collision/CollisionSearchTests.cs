@@ -36,6 +36,32 @@ public sealed class CollisionSearchTests
         Assert.Equal(scan.Heard, automatic.Heard);
     }
 
+    // Plain colliders' answers are kept while only the check's own code runs; a game that rewrites trigger fields and
+    // area ids between frames, in reactions and in colliders' own code, must play the same as one that asks every time.
+    [Theory]
+    [InlineData(21, 60, "Mixed", "Scan")]
+    [InlineData(22, 90, "Mixed", "Index")]
+    [InlineData(23, 140, "Mixed", "Index")]
+    [InlineData(24, 40, "Mixed", "Automatic")]
+    [InlineData(25, 90, "Plain", "Scan")]
+    [InlineData(26, 90, "Plain", "Index")]
+    [InlineData(27, 140, "Plain", "Automatic")]
+    public void Remembered_answers_play_the_same_game_as_asking_the_triggers_every_time(int seed, int objects, string mixName, string searchName)
+    {
+        ColliderMix mix = Enum.Parse<ColliderMix>(mixName);
+        CollisionSearch search = Enum.Parse<CollisionSearch>(searchName);
+        var game = new RandomCollisionScene(seed, objects, mix);
+
+        var asking = game.Play(search, Frames, remembersMatches: false);
+        var remembering = game.Play(search, Frames, remembersMatches: true);
+
+        Assert.True(mix == ColliderMix.Plain || asking.Offers.Exists(o => o.Contains(" rewrote, ", StringComparison.Ordinal)), "no collider's own code ran");
+        Assert.True(asking.Heard.Count > 0, "no trigger fired");
+        Assert.Equal(asking.Offers, remembering.Offers);
+        Assert.Equal(asking.Heard, remembering.Heard);
+        Assert.Equal(asking.Pending, remembering.Pending);
+    }
+
     private static int FramesWithSeveralFirings(List<string> offers)
     {
         int frames = 0, fired = 0;

@@ -12,23 +12,26 @@ namespace Kormel.Tests.Physics;
 /// from the same seed: objects of many sizes crowded together, some inside others, with one to three areas on
 /// up to two colliders, triggers over a few area names, things that fall to a floor, and reactions to collision
 /// events that move, switch off or hide things in the middle of a frame. The same seed plays the same game.
+/// A game that rewrites triggers also has plain colliders and colliders with code of their own, and rewrites
+/// trigger fields and area ids between frames, in reactions and in the colliders' own code.
 /// </summary>
 internal sealed class RandomCollisionScene
 {
-    private static readonly string[] AreaNames = ["toy", "lid", "rim", "inside", "handle"];
-    private static readonly ComparisonType[] Comparisons = [ComparisonType.Match, ComparisonType.Match, ComparisonType.Match, ComparisonType.Contain, ComparisonType.StartsWith, ComparisonType.NotEqual];
-
     private readonly int _seed;
     private readonly int _objects;
+    private readonly ColliderMix _mix;
 
-    public RandomCollisionScene(int seed, int objects)
+    public RandomCollisionScene(int seed, int objects, ColliderMix mix = ColliderMix.Recording)
     {
         _seed = seed;
         _objects = objects;
+        _mix = mix;
     }
 
+    private bool RewritesTriggers => _mix != ColliderMix.Recording;
+
     /// <summary>Every overlap offered to a trigger, every collision event heard, and the pending tasks after each frame, in order.</summary>
-    public (List<string> Offers, List<string> Heard, List<string> Pending) Play(CollisionSearch search, int frames)
+    public (List<string> Offers, List<string> Heard, List<string> Pending) Play(CollisionSearch search, int frames, bool remembersMatches = true)
     {
         using var t = TestWorld.Create();
         var offers = new List<string>();
@@ -37,6 +40,7 @@ internal sealed class RandomCollisionScene
         Node root = Build(main => Fill(main, random, offers, log));
         PtdGameController scene = PlayRig.Start(t, root);
         Controller<PtdCollisionController>(scene).Search = search;
+        Controller<PtdCollisionController>(scene).RemembersMatches = remembersMatches;
         PtdObject[] objects = [.. scene.Objects.Where(o => o.ObjectId != "Floor").OrderBy(o => o.ObjectId, StringComparer.Ordinal)];
 
         var pending = new List<string>();
@@ -44,6 +48,11 @@ internal sealed class RandomCollisionScene
         {
             offers.Add($"frame {frame}");
             Act(scene, objects, random);
+            if (RewritesTriggers)
+            {
+                Rewrite(objects, random);
+            }
+
             t.Step();
             pending.Add(string.Join(" ", Controller<PtdCollisionController>(scene).PendingTasks.Select(task => task.Owner.ObjectId)));
         }
@@ -56,16 +65,17 @@ internal sealed class RandomCollisionScene
     {
         Floor(main);
         var placed = new List<PtdObject>();
+        var colliders = new List<PtdCollider>();
         for (int i = 0; i < _objects; i++)
         {
             // Some objects sit inside another one, so that some share a parent object.
             Node parent = placed.Count > 0 && random.Next(5) == 0 ? placed[random.Next(placed.Count)].Node : main;
             PtdObject obj = Object(parent, $"O{i:000}", Between(random, -400f, 400f), Between(random, -250f, 250f), Between(random, 20f, 180f), Between(random, 20f, 180f));
             Listen(obj, log);
-            int colliders = random.Next(10) == 0 ? 2 : 1;
-            for (int c = 0; c < colliders; c++)
+            int count = random.Next(10) == 0 ? 2 : 1;
+            for (int c = 0; c < count; c++)
             {
-                AddCollider(obj, random, offers);
+                AddCollider(obj, NewCollider(obj, random, offers, colliders), random);
             }
 
             if (random.Next(3) == 0)
@@ -74,16 +84,45 @@ internal sealed class RandomCollisionScene
             }
 
             CollisionReaction reaction = obj.Node.AddBehaviour<CollisionReaction>();
-            reaction.Kind = (CollisionReactionKind)random.Next(4);
+            reaction.Kind = (CollisionReactionKind)random.Next(RewritesTriggers ? 5 : 4);
+            reaction.Random = random;
             reaction.Offset = new Vector2(Between(random, -300f, 300f), Between(random, -200f, 200f));
             placed.Add(obj);
         }
     }
 
-    private static void AddCollider(PtdObject obj, Random random, List<string> offers)
+    // A collider that notes its offers, a plain one, whose answers a check may remember, or one with code of its own
+    // that rewrites the triggers of the other side of an offer.
+    private PtdCollider NewCollider(PtdObject obj, Random random, List<string> offers, List<PtdCollider> all)
+    {
+        PtdCollider collider = (_mix switch { ColliderMix.Mixed => random.Next(3), ColliderMix.Plain => 1, _ => 0 }) switch
+        {
+            0 => Recording(obj, offers),
+            1 => obj.Node.AddBehaviour<PtdCollider>(),
+            _ => Rewriting(obj, offers, random, all),
+        };
+        all.Add(collider);
+        return collider;
+    }
+
+    private static RecordingCollider Recording(PtdObject obj, List<string> offers)
     {
         RecordingCollider collider = obj.Node.AddBehaviour<RecordingCollider>();
         collider.Offers = offers;
+        return collider;
+    }
+
+    private static RewritingCollider Rewriting(PtdObject obj, List<string> offers, Random random, List<PtdCollider> all)
+    {
+        RewritingCollider collider = obj.Node.AddBehaviour<RewritingCollider>();
+        collider.Offers = offers;
+        collider.Random = random;
+        collider.Others = all;
+        return collider;
+    }
+
+    private static void AddCollider(PtdObject obj, PtdCollider collider, Random random)
+    {
         collider.m_isInactive = random.Next(10) == 0;
         collider.m_colliders = [new ColliderData(Name(random), obj.Node.Rect)];
         int extra = random.Next(3);
@@ -96,14 +135,19 @@ internal sealed class RandomCollisionScene
             collider.m_colliders.Add(new ColliderData(Name(random), area));
         }
 
-        collider.m_collisionTriggers = [.. Enumerable.Range(0, random.Next(3)).Select(_ => new CollisionData
+        collider.m_collisionTriggers = TriggerRewriter.Triggers(random, obj.ObjectId, random.Next(3));
+    }
+
+    // Between frames a scene's code may rewrite any trigger or area id.
+    private static void Rewrite(PtdObject[] objects, Random random)
+    {
+        for (int r = random.Next(4); r > 0; r--)
         {
-            m_colliderId = Name(random),
-            m_comparisonCollider = Comparisons[random.Next(Comparisons.Length)],
-            m_otherColliderId = Name(random),
-            m_comparisonOther = Comparisons[random.Next(Comparisons.Length)],
-            m_senderEv = new BaseSenderEv(obj.ObjectId, $"hit{random.Next(3)}"),
-        })];
+            foreach (PtdCollider collider in objects[random.Next(objects.Length)].Node.GetBehaviours<PtdCollider>())
+            {
+                TriggerRewriter.Rewrite(collider, random);
+            }
+        }
     }
 
     // What a child and the scene do between two frames.
@@ -139,7 +183,7 @@ internal sealed class RandomCollisionScene
         }
     }
 
-    private static string Name(Random random) => AreaNames[random.Next(AreaNames.Length)];
+    private static string Name(Random random) => TriggerRewriter.Name(random);
 
     private static float Between(Random random, float low, float high) => low + ((float)random.NextDouble() * (high - low));
 }

@@ -22,7 +22,7 @@ internal sealed class CollisionAreaIndex
     public void Build(IReadOnlyList<ICollider> colliders, int pass)
     {
         _grid.Clear();
-        _areas.Clear();
+        int count = 0;
         for (int c = 0; c < colliders.Count; c++)
         {
             ICollider collider = colliders[c];
@@ -39,13 +39,35 @@ internal sealed class CollisionAreaIndex
                 if (area.m_area is { } rect)
                 {
                     _grid.Add(area.AreaInPass(rect, pass));
-                    _areas.Add(new IndexedArea(collider, c, area, d, parent));
+                    Keep(count++, new IndexedArea(collider, c, area, d, parent));
                 }
             }
         }
 
+        if (_areas.Count > count)
+        {
+            _areas.RemoveRange(count, _areas.Count - count);
+        }
+
         _grid.Build();
         Pass = pass;
+    }
+
+    // Pass after pass the records come out the same; one left as it is costs no write barrier for its references.
+    private void Keep(int number, IndexedArea record)
+    {
+        if (number == _areas.Count)
+        {
+            _areas.Add(record);
+            return;
+        }
+
+        ref IndexedArea kept = ref CollectionsMarshal.AsSpan(_areas)[number];
+        if (!ReferenceEquals(kept.Collider, record.Collider) || kept.Registration != record.Registration || !ReferenceEquals(kept.Data, record.Data)
+            || kept.Area != record.Area || !ReferenceEquals(kept.OwnerParent, record.OwnerParent))
+        {
+            kept = record;
+        }
     }
 
     /// <summary>

@@ -19,9 +19,19 @@ internal sealed class CollisionCheck
     private readonly List<int> _hits = [];
     private readonly List<CandidateHit> _ordered = [];
 
+    // Epochs number the stretches of a check in which only its own code ran, so that a collider's answer for the same
+    // two ids holds; every pass starts one, and so does every call that hands control to a collider or a reaction.
+    private static int s_lastEpoch;
+    private int _epoch;
+    private int _epochPass;
+
+    /// <summary>Whether a plain collider's answer is kept for the rest of an epoch; off, every overlap asks the triggers.</summary>
+    public bool RemembersMatches { get; set; } = true;
+
     /// <summary>Every target area against every candidate area, in order, with the areas measured once in checking pass <paramref name="pass"/>.</summary>
     public ICollider? Scan(CollisionTask task, int pass)
     {
+        EnterPass(pass);
         ReadOnlySpan<ICollider> targets = task.TargetSpan;
         IReadOnlyList<ICollider> candidates = task.CheckedColliders;
         for (int t = 0; t < targets.Length; t++)
@@ -74,6 +84,7 @@ internal sealed class CollisionCheck
     /// </summary>
     public ICollider? Indexed(CollisionTask task, CollisionAreaIndex index)
     {
+        EnterPass(index.Pass);
         ReadOnlySpan<ICollider> targets = task.TargetSpan;
         for (int t = 0; t < targets.Length; t++)
         {
@@ -91,11 +102,10 @@ internal sealed class CollisionCheck
             {
                 CandidateHit hit = _ordered[h];
                 ref readonly IndexedArea other = ref index.AreaAt(hit.Indexed);
-                _probe.Set(target, targetAreas[hit.TargetArea], other.Collider, other.Data);
 
                 // The sticking test of the probe, with the other's parent as the index took it: nothing moved since.
                 bool sticking = owner.Parent is { } parent && ReferenceEquals(parent, other.OwnerParent);
-                if (!sticking && Accepts(target, other.Collider))
+                if (!sticking && Accepts(target, targetAreas[hit.TargetArea], other.Collider, other.Data))
                 {
                     return target;
                 }
@@ -168,15 +178,49 @@ internal sealed class CollisionCheck
     private bool Offer(ICollider target, ColliderData targetArea, ICollider candidate, ColliderData otherArea)
     {
         _probe.Set(target, targetArea, candidate, otherArea);
-        return !_probe.IsSticking() && Accepts(target, candidate);
+        return !_probe.IsSticking() && Accepts(target, targetArea, candidate, otherArea);
     }
 
-    private bool Accepts(ICollider target, ICollider candidate) => Asks(target) || Asks(candidate);
+    private bool Accepts(ICollider target, ColliderData targetArea, ICollider candidate, ColliderData otherArea) =>
+        Asks(target, target, targetArea, candidate, otherArea) || Asks(candidate, target, targetArea, candidate, otherArea);
 
     // A plain collider fires only when one of its triggers matches, and finding none changes nothing: asked that first,
-    // it is spared the call for the many overlaps that no trigger wants.
-    private bool Asks(ICollider collider) =>
-        (collider.GetType() != typeof(PtdCollider) || Unsafe.As<PtdCollider>(collider).HasMatch(_probe)) && collider.ShouldCollide(_probe);
+    // it is spared the call for the many overlaps that no trigger wants, and the probe is filled only for a call.
+    private bool Asks(ICollider collider, ICollider target, ColliderData targetArea, ICollider candidate, ColliderData otherArea)
+    {
+        if (collider.GetType() == typeof(PtdCollider) && !Unsafe.As<PtdCollider>(collider).HasMatch(targetArea, otherArea, _epoch))
+        {
+            return false;
+        }
+
+        _probe.Set(target, targetArea, candidate, otherArea);
+        bool fired = collider.ShouldCollide(_probe);
+
+        // What it ran, a reaction to a fired trigger or another collider's own code, may have rewritten any trigger.
+        _epoch = NextEpoch();
+        return fired;
+    }
+
+    private void EnterPass(int pass)
+    {
+        if (pass != _epochPass)
+        {
+            _epochPass = pass;
+            _epoch = NextEpoch();
+        }
+    }
+
+    // Unique across checks, whichever thread draws it; never 0, which asks the triggers every time.
+    private int NextEpoch()
+    {
+        if (!RemembersMatches)
+        {
+            return 0;
+        }
+
+        int epoch = Interlocked.Increment(ref s_lastEpoch);
+        return epoch != 0 ? epoch : Interlocked.Increment(ref s_lastEpoch);
+    }
 
     private void MeasureTargetAreas(IReadOnlyList<ColliderData> areas, int pass)
     {

@@ -25,6 +25,12 @@ public class PtdCollider : PtdComponentActive, ICollider, IDataProvider<ParentAr
     /// <summary>The triggers, in priority order.</summary>
     public CollisionData[] m_collisionTriggers = [];
 
+    // The last answer of HasMatch: the epoch it was given in, the two ids it was asked for, and whether a trigger matched.
+    private int _matchedEpoch;
+    private string? _matchedMovedId;
+    private string? _matchedOtherId;
+    private bool _matched;
+
     // The authored areas followed by the generated ones; the authored list itself is never written.
     private readonly List<ColliderData> _areas = [];
 
@@ -84,18 +90,51 @@ public class PtdCollider : PtdComponentActive, ICollider, IDataProvider<ParentAr
         return true;
     }
 
-    /// <summary>Whether <see cref="ShouldCollide"/> would fire a trigger for the overlap; asking changes nothing.</summary>
-    internal bool HasMatch(OnCollideData collisionData) => FirstMatch(collisionData) is not null;
-
-    // Every overlap of a frame is offered here, so the two ids are read once for all the triggers.
-    private CollisionData? FirstMatch(OnCollideData data)
+    /// <summary>
+    /// Whether <see cref="ShouldCollide"/> would fire a trigger for the overlap of the moved object's area
+    /// <paramref name="moved"/> with <paramref name="other"/>; asking changes nothing. Within one
+    /// <paramref name="epoch"/> (never 0) the caller promises that nothing else ran that could rewrite triggers or
+    /// area ids, so the answer for the same two id strings is taken from the last time; 0 always asks the triggers.
+    /// </summary>
+    internal bool HasMatch(ColliderData moved, ColliderData other, int epoch)
     {
-        if (data.m_colliderData is not { } moved || data.m_otherColliderData is not { } other)
+        string movedId = moved.m_id, otherId = other.m_id;
+        if (epoch != 0 && _matchedEpoch == epoch && ReferenceEquals(_matchedMovedId, movedId) && ReferenceEquals(_matchedOtherId, otherId))
         {
-            return null;
+            return _matched;
         }
 
-        string movedId = moved.m_id, otherId = other.m_id;
+        bool matched = FirstMatch(movedId, otherId) is not null;
+        if (epoch != 0)
+        {
+            Remember(epoch, movedId, otherId, matched);
+        }
+
+        return matched;
+    }
+
+    // A drop's overlaps mostly pair the same two ids again and again; a field left as it is costs no write barrier.
+    private void Remember(int epoch, string movedId, string otherId, bool matched)
+    {
+        _matchedEpoch = epoch;
+        _matched = matched;
+        if (!ReferenceEquals(_matchedMovedId, movedId))
+        {
+            _matchedMovedId = movedId;
+        }
+
+        if (!ReferenceEquals(_matchedOtherId, otherId))
+        {
+            _matchedOtherId = otherId;
+        }
+    }
+
+    private CollisionData? FirstMatch(OnCollideData data) =>
+        data.m_colliderData is { } moved && data.m_otherColliderData is { } other ? FirstMatch(moved.m_id, other.m_id) : null;
+
+    // Every overlap of a frame is offered here, so the two ids are read once for all the triggers.
+    private CollisionData? FirstMatch(string movedId, string otherId)
+    {
         CollisionData[] triggers = m_collisionTriggers;
         for (int i = 0; i < triggers.Length; i++)
         {

@@ -28,6 +28,13 @@ public sealed class PtdCollisionController : IComponentController
 
     internal CollisionSearch Search { get; set; }
 
+    /// <summary>Whether plain colliders' answers are kept within a pass (see <see cref="CollisionCheck.RemembersMatches"/>).</summary>
+    internal bool RemembersMatches
+    {
+        get => _check.RemembersMatches;
+        set => _check.RemembersMatches = value;
+    }
+
     public void RetainComponent(IComponent comp)
     {
         if (comp is ICollider collider && !m_colliders.Contains(collider))

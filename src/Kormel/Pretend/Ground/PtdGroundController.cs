@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using Kormel.Platform;
+
 namespace Kormel.Pretend;
 
 /// <summary>
@@ -16,7 +19,17 @@ public sealed class PtdGroundController : IComponentController
     // Every object that can fall, for those saved in the air.
     private readonly List<IGravityable> m_retainedGravityables = [];
 
+    // Each plain surface's box, measured once for a step's many ground tests. A plain falling object moves only its
+    // own node, so the boxes hold until one moves that is a surface's node or above it, or until other code runs (a
+    // component of another kind, the controllers told of a settled object).
+    private Box[] _surfaces = [];
+    private readonly List<Node> _holdingSurfaces = [];
+    private bool _surfacesMeasured;
+
     public PtdGroundController(IGameController controller) => m_controller = controller;
+
+    /// <summary>Whether plain surfaces are measured once while nothing can have moved them; off, every test measures.</summary>
+    internal bool MeasuresSurfacesOnce { get; set; } = true;
 
     public void RetainComponent(IComponent comp)
     {
@@ -54,6 +67,7 @@ public sealed class PtdGroundController : IComponentController
     /// </summary>
     public void UpdateController(float dt)
     {
+        _surfacesMeasured = false;
         for (int i = 0; i < m_gravityables.Count; i++)
         {
             IGravityable gravity = m_gravityables[i];
@@ -65,15 +79,67 @@ public sealed class PtdGroundController : IComponentController
             if (!gravity.BeganLanded)
             {
                 gravity.OnFalling(dt);
+                Moved(gravity);
                 Land(gravity);
             }
             else if (gravity.HasGrounded(dt))
             {
+                Moved(gravity);
                 gravity.ShouldFall = false;
                 gravity.Owner.IsInAction = false;
                 m_controller.OnComponentProcessed(this, gravity);
+                _surfacesMeasured = false;
+            }
+            else
+            {
+                Moved(gravity);
             }
         }
+    }
+
+    // After a step of the object: its own code, or its move when it holds a surface, leaves the measured boxes behind.
+    private void Moved(IGravityable gravity)
+    {
+        if (_surfacesMeasured && (gravity.GetType() != typeof(PtdGravityable) || HoldsSurface(gravity.Owner.RootTransform.Node)))
+        {
+            _surfacesMeasured = false;
+        }
+    }
+
+    private bool HoldsSurface(Node moved)
+    {
+        for (int i = 0; i < _holdingSurfaces.Count; i++)
+        {
+            if (ReferenceEquals(_holdingSurfaces[i], moved))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void MeasureSurfaces()
+    {
+        if (_surfaces.Length != m_groundables.Count)
+        {
+            _surfaces = new Box[m_groundables.Count];
+        }
+
+        _holdingSurfaces.Clear();
+        for (int g = 0; g < m_groundables.Count; g++)
+        {
+            if (m_groundables[g].GetType() == typeof(PtdGroundable) && Unsafe.As<PtdGroundable>(m_groundables[g]).m_groundArea is { } area)
+            {
+                _surfaces[g] = area.RectAgainstRoot();
+                for (Node? node = area.Node; node is not null; node = node.Parent)
+                {
+                    _holdingSurfaces.Add(node);
+                }
+            }
+        }
+
+        _surfacesMeasured = true;
     }
 
     private void Land(IGravityable gravity)
@@ -85,11 +151,30 @@ public sealed class PtdGroundController : IComponentController
 
         // Measured once: testing a ground moves nothing.
         Box bound = gravity.GroundBound;
+        bool measured = MeasuresSurfacesOnce && gravity.GetType() == typeof(PtdGravityable);
         for (int g = 0; g < m_groundables.Count; g++)
         {
-            if (m_groundables[g].IsGrounded(gravity, bound))
+            IGroundable ground = m_groundables[g];
+            bool grounded;
+            if (measured && ground.GetType() == typeof(PtdGroundable))
+            {
+                if (!_surfacesMeasured)
+                {
+                    MeasureSurfaces();
+                }
+
+                grounded = Unsafe.As<PtdGroundable>(ground).IsGrounded(bound, _surfaces[g]);
+            }
+            else
+            {
+                grounded = ground.IsGrounded(gravity, bound);
+                _surfacesMeasured = false;
+            }
+
+            if (grounded)
             {
                 gravity.BeganLanded = true;
+                Moved(gravity);
                 return;
             }
         }

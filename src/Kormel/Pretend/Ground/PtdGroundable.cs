@@ -16,6 +16,9 @@ public class PtdGroundable : PtdComponentBase, IGroundable, IAuthoringCheck
 
     public bool IsGrounded(IGravityable gravityable, Box groundBound) => IsSurfaceShown() && Touches(groundBound);
 
+    /// <summary>As <see cref="IsGrounded(IGravityable, Box)"/>, with the surface's box against the root as measured since nothing moved it.</summary>
+    internal bool IsGrounded(Box groundBound, Box surface) => IsSurfaceShown() && RectExt.Intersects(surface, groundBound);
+
     private bool IsSurfaceShown() => m_groundArea is not null && !Owner.IsDestroyed && m_groundArea.Node.ActiveInHierarchy;
 
     private bool Touches(Box groundBound) => RectExt.Intersects(m_groundArea!.RectAgainstRoot(), groundBound);
