@@ -30,7 +30,9 @@ public sealed class PtdObject : Behaviour
     /// <summary>The object's state is loaded and saved with the scene.</summary>
     public bool m_isSaveable;
 
-    private readonly List<IUpdateableComponent> m_updateableComps = [];
+    // An array, so that the many objects with none share the one empty array and their update reads no list of
+    // their own. It only grows while components are gathered.
+    private IUpdateableComponent[] m_updateableComps = [];
     private readonly List<IActiveComponent> m_activeComps = [];
     private IGameController? m_gameController;
     private ISavedPlacement? m_savedPlacement;
@@ -116,7 +118,7 @@ public sealed class PtdObject : Behaviour
             comp.Owner = this;
             if (ComponentSystem.AddComponent(comp) && comp is IUpdateableComponent updateable)
             {
-                m_updateableComps.Add(updateable);
+                m_updateableComps = [.. m_updateableComps, updateable];
             }
         }
     }
@@ -247,7 +249,7 @@ public sealed class PtdObject : Behaviour
 
     public void UpdateObject(float dt)
     {
-        for (int i = 0; i < m_updateableComps.Count; i++)
+        for (int i = 0; i < m_updateableComps.Length; i++)
         {
             m_updateableComps[i].UpdateComponent(dt);
         }

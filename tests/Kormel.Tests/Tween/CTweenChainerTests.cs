@@ -322,4 +322,117 @@ public class CTweenChainerTests
         Assert.Equal(new ITween[] { onRoot }, ownOnly.GetExistingTweens("t"));
         Assert.Equal(new ITween[] { onB, onA }, byNodes.GetExistingTweens("t"));
     }
+
+    private enum ChainerStep
+    {
+        Update,
+        PlayId,
+        PlayOnly,
+        PlayAll,
+        StopId,
+        FastForward,
+        Stop,
+        Clear,
+    }
+
+    /// <summary>What a completed chunk's callback does to its own chainer, while the chainer is updating.</summary>
+    private enum OnDone
+    {
+        Nothing,
+        PlayId,
+        Stop,
+        Clear,
+    }
+
+    private readonly record struct ScriptLine(ChainerStep Step, int Tween, OnDone Then, int ThenTween);
+
+    private static readonly string[] ScriptIds = ["tw_a", "tw_b", "tw_c", "tw_d"];
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(19)]
+    [InlineData(42)]
+    public void An_idle_chainer_skipping_its_updates_plays_the_same_as_one_asking_its_player_every_time(int seed)
+    {
+        var random = new Random(seed);
+        var script = new List<ScriptLine>();
+        for (int i = 0; i < 600; i++)
+        {
+            // Mostly updates, so that chunks run out and the chainer goes idle between the plays.
+            int roll = random.Next(20);
+            ChainerStep step = roll < 11 ? ChainerStep.Update : (ChainerStep)(1 + random.Next(7));
+            script.Add(new ScriptLine(step, random.Next(ScriptIds.Length), (OnDone)random.Next(4), random.Next(ScriptIds.Length)));
+        }
+
+        Assert.Equal(Play(script, skipsWhenIdle: false), Play(script, skipsWhenIdle: true));
+    }
+
+    /// <summary>Every tween update, play, stop and callback, and each update's answer, in order.</summary>
+    private static List<string> Play(List<ScriptLine> script, bool skipsWhenIdle)
+    {
+        var journal = new List<string>();
+        var chainer = new CTweenChainer { SkipsWhenIdle = skipsWhenIdle };
+        var tweens = new List<ScriptedTween>();
+        for (int i = 0; i < ScriptIds.Length; i++)
+        {
+            tweens.Add(new ScriptedTween(ScriptIds[i], 1 + (i * 2), journal));
+            chainer.Add(tweens[i]);
+        }
+
+        for (int line = 0; line < script.Count; line++)
+        {
+            ScriptLine s = script[line];
+            string id = ScriptIds[s.Tween];
+            OnCompleteCallback done = Done(chainer, journal, line, s);
+            switch (s.Step)
+            {
+                case ChainerStep.Update:
+                    journal.Add("remaining " + chainer.Update(Dt));
+                    break;
+                case ChainerStep.PlayId:
+                    journal.Add("started " + chainer.PlayExistingTween(id, done));
+                    break;
+                case ChainerStep.PlayOnly:
+                    chainer.PlayOnly([tweens[s.Tween], tweens[s.ThenTween]], done);
+                    break;
+                case ChainerStep.PlayAll:
+                    chainer.PlayExistingAll(done);
+                    break;
+                case ChainerStep.StopId:
+                    chainer.StopTween(id);
+                    break;
+                case ChainerStep.FastForward:
+                    chainer.FastForward();
+                    break;
+                case ChainerStep.Stop:
+                    chainer.Stop();
+                    break;
+                case ChainerStep.Clear:
+                    chainer.Clear();
+                    break;
+            }
+
+            journal.Add("playing " + chainer.IsPlaying);
+        }
+
+        return journal;
+    }
+
+    private static OnCompleteCallback Done(CTweenChainer chainer, List<string> journal, int line, ScriptLine s) => () =>
+    {
+        journal.Add("done " + line);
+        switch (s.Then)
+        {
+            case OnDone.PlayId:
+                journal.Add("started again " + chainer.PlayExistingTween(ScriptIds[s.ThenTween], () => journal.Add("done again " + line)));
+                break;
+            case OnDone.Stop:
+                chainer.Stop();
+                break;
+            case OnDone.Clear:
+                chainer.Clear();
+                break;
+        }
+    };
 }

@@ -13,6 +13,11 @@ public sealed class CTweenChainer
     private readonly List<ITween> m_tweens = [];
     private readonly HashSet<ITween> m_registered = new(ReferenceEqualityComparer.Instance);
 
+    // False only when the player is known to hold no chunk, so that an idle chainer's update reads nothing else:
+    // a scene updates every object's chainer every frame, and most hold nothing. Set after each chunk is added
+    // (the chunk's start may run code); cleared only by an update that leaves the player empty.
+    private bool m_mayHoldChunks;
+
     public CTweenChainer()
         : this(TweenerType.Simultaneous)
     {
@@ -74,8 +79,7 @@ public sealed class CTweenChainer
     }
 
     /// <summary>Plays tweens that need not be registered, as one chunk.</summary>
-    public void PlayOnly(IEnumerable<ITween> tweens, OnCompleteCallback? callback) =>
-        m_tweener.Add(new TweenChunk(tweens, callback));
+    public void PlayOnly(IEnumerable<ITween> tweens, OnCompleteCallback? callback) => Play(new TweenChunk(tweens, callback));
 
     /// <summary>
     /// Starts, as one chunk, every registered tween whose id is one of <paramref name="tweenIds"/> and that is
@@ -106,10 +110,23 @@ public sealed class CTweenChainer
     }
 
     /// <summary>Every registered tween, playing or not, as one chunk.</summary>
-    public void PlayExistingAll(OnCompleteCallback? callback) => m_tweener.Add(new TweenChunk(m_tweens, callback));
+    public void PlayExistingAll(OnCompleteCallback? callback) => Play(new TweenChunk(m_tweens, callback));
 
     /// <summary>Advances the chunks; true while any remains.</summary>
-    public bool Update(float dt) => m_tweener.UpdateContainer(dt);
+    public bool Update(float dt)
+    {
+        if (!m_mayHoldChunks && SkipsWhenIdle)
+        {
+            return false;
+        }
+
+        bool remaining = m_tweener.UpdateContainer(dt);
+        m_mayHoldChunks = m_tweener.Count > 0;
+        return remaining;
+    }
+
+    /// <summary>False makes every update ask the player, as the plain reference for comparisons.</summary>
+    internal bool SkipsWhenIdle { get; set; } = true;
 
     public bool IsTweenPlaying(string tweenId)
     {
@@ -194,7 +211,13 @@ public sealed class CTweenChainer
             return false;
         }
 
-        m_tweener.Add(new TweenChunk(toPlay, callback));
+        Play(new TweenChunk(toPlay, callback));
         return true;
+    }
+
+    private void Play(TweenChunk chunk)
+    {
+        m_tweener.Add(chunk);
+        m_mayHoldChunks = true;
     }
 }
