@@ -26,23 +26,8 @@ public sealed class PrivacyPolicyPersister : Behaviour, IPersister<PrivacyPolicy
     public void Init(IDataSerializer serializer)
     {
         m_dataSerializer = serializer;
-        PrivacyPolicyPersisterData? loaded = serializer.Load<PrivacyPolicyPersisterData>(GetPath());
-        if (loaded is null)
-        {
-            loaded = new PrivacyPolicyPersisterData();
-            // A first start's record is all defaults, so it need not wait for the disk; one over an unreadable file is
-            // written at once, as any save.
-            if (serializer.Exists(GetPath()))
-            {
-                serializer.Save(loaded, GetPath());
-            }
-            else
-            {
-                serializer.SaveDefaults(loaded, GetPath());
-            }
-        }
-
-        m_data = loaded;
+        // A first start's record is all defaults and says nothing in the log; it need not wait for the disk.
+        m_data = PersisterFile.LoadOrCreate<PrivacyPolicyPersisterData>(serializer, GetPath(), log: null, createNewLog: "");
     }
 
     /// <summary>Writes the file now.</summary>
