@@ -5,7 +5,8 @@ namespace Kormel.Benchmarks;
 /// <summary>Short, honest timings for the goals report: the median of several passes after a warm-up.</summary>
 internal static class Timing
 {
-    private const int Passes = 7;
+    // Enough passes that the median spans more than the second-long slow stretches a shared machine has.
+    private const int Passes = 15;
     private static readonly TimeSpan PassLength = TimeSpan.FromMilliseconds(40);
 
     // Long enough for the runtime to recompile the hot code optimized, as it is in a game that has run a while.
