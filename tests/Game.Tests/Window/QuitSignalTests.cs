@@ -26,6 +26,7 @@ public sealed class QuitSignalTests
     public void A_game_sent_a_quit_signal_after_a_drag_starts_again_with_the_dragged_thing_where_it_was_left(int signal, string name)
     {
         WindowSession.SkipWithoutDisplay();
+        Skip.If(IgnoredHere(signal), $"{name} is ignored by this test run (a shell's background job ignores it), and the game started from it inherits that");
         Skip.IfNot(XTestPointer.TryOpen(out XTestPointer? opened, out string why), $"window test skipped: {why}");
         using XTestPointer pointer = opened!;
         using var data = new ScratchFolder();
@@ -59,6 +60,15 @@ public sealed class QuitSignalTests
 
         float x = Cat(again).RootTransform.AnchoredPosition.X;
         Assert.True(Math.Abs(catX + (DragPixels / scale) - x) <= Tolerance, $"the cat came back at x {x}, not {catX + (DragPixels / scale)}; the game printed:\n{output}");
+    }
+
+    // A signal this process ignores is ignored by the game it starts too, as Unix hands an ignored signal on.
+    private static bool IgnoredHere(int signal)
+    {
+        string? mask = File.Exists("/proc/self/status")
+            ? File.ReadLines("/proc/self/status").FirstOrDefault(line => line.StartsWith("SigIgn:", StringComparison.Ordinal))
+            : null;
+        return mask is not null && (Convert.ToUInt64(mask["SigIgn:".Length..].Trim(), 16) & (1UL << (signal - 1))) != 0;
     }
 
     /// <summary>Where the cat is drawn in a fresh kitchen of the window's size, and its place on the canvas.</summary>
