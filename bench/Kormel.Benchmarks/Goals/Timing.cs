@@ -15,6 +15,7 @@ internal static class Timing
     /// <summary>The median seconds one call of <paramref name="work"/> takes.</summary>
     public static double MedianSeconds(Action work)
     {
+        Settle();
         long warm = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(warm) < WarmUp)
         {
@@ -62,6 +63,16 @@ internal static class Timing
         }
 
         return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)calls;
+    }
+
+    // Each row starts from a collected, compacted heap, as a scene that has run a while has its objects: where a
+    // collection during set-up happened to fall otherwise changes how the measured objects lie in memory, and with
+    // it the figure, from one process to the next.
+    private static void Settle()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     private static int CallsPerPass(Action work)
