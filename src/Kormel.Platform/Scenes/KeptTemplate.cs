@@ -1,28 +1,19 @@
 namespace Kormel.Platform;
 
 /// <summary>
-/// A template asset's tree as a load that succeeded built it, with the steps its build took. It is never in a
-/// world; a later load that takes it does the steps again, hands the tree to the fields that only clone it and a
-/// copy to any other field.
+/// A template asset's tree as a load that succeeded built it, with the recording of that build. It is never in a
+/// world and never handed out: each later load does the recorded steps again and takes a copy of the tree.
 /// </summary>
 internal sealed class KeptTemplate
 {
-    public KeptTemplate(string name, Node root, IReadOnlyList<TemplateStep> steps, int filesGeneration, int spriteFilesChanged)
+    public KeptTemplate(TemplateRecording built, Node root)
     {
-        Name = name;
+        Built = built;
         Root = root;
-        Steps = steps;
-        FilesGeneration = filesGeneration;
-        SpriteFilesChanged = spriteFilesChanged;
     }
 
-    public string Name { get; }
+    /// <summary>The steps its build took, and the files and pictures it was built from.</summary>
+    public TemplateRecording Built { get; }
 
     public Node Root { get; }
-
-    public IReadOnlyList<TemplateStep> Steps { get; }
-
-    public int FilesGeneration { get; }
-
-    public int SpriteFilesChanged { get; }
 }

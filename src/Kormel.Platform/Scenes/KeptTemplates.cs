@@ -23,7 +23,7 @@ internal sealed class KeptTemplates
 
         lock (_lock)
         {
-            return _kept.TryGetValue(name, out KeptTemplate? kept) && kept.FilesGeneration == filesGeneration && kept.SpriteFilesChanged == spriteFilesChanged
+            return _kept.TryGetValue(name, out KeptTemplate? kept) && kept.Built.FilesGeneration == filesGeneration && kept.Built.SpriteFilesChanged == spriteFilesChanged
                 ? kept
                 : null;
         }
@@ -41,7 +41,7 @@ internal sealed class KeptTemplates
             {
                 if (!r.MetOtherAssets && !r.Asset.HeldByChanger && r.Asset.Root is { } root)
                 {
-                    _kept[r.Asset.Name] = new KeptTemplate(r.Asset.Name, root, r.Steps, r.FilesGeneration, r.SpriteFilesChanged);
+                    _kept[r.Asset.Name] = new KeptTemplate(r, root);
                 }
             }
         }

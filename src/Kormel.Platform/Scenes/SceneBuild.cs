@@ -131,7 +131,7 @@ internal sealed class SceneBuild
     /// <summary>Does again what a kept template's build did, in its order, without building anything.</summary>
     public void Repeat(KeptTemplate kept)
     {
-        foreach (TemplateStep step in kept.Steps)
+        foreach (TemplateStep step in kept.Built.Steps)
         {
             switch (step.Kind)
             {

@@ -66,7 +66,7 @@ internal sealed class TemplateAssets
             return null;
         }
 
-        foreach (TemplateStep step in kept.Steps)
+        foreach (TemplateStep step in kept.Built.Steps)
         {
             if (step.Kind == TemplateStepKind.ContentFile && !_build.HasContentFile(step.Name!))
             {
