@@ -24,7 +24,7 @@ internal sealed class BehaviourTypeIndex
         var names = new Names(new(StringComparer.Ordinal), new(StringComparer.Ordinal));
         foreach (Assembly assembly in assemblies)
         {
-            foreach (Type type in LoadableTypes(assembly))
+            foreach (Type type in LoadableTypes.Of(assembly))
             {
                 if (type.IsAbstract || type.ContainsGenericParameters || !typeof(Behaviour).IsAssignableFrom(type))
                 {
@@ -43,18 +43,6 @@ internal sealed class BehaviourTypeIndex
         }
 
         return names;
-    }
-
-    private static IEnumerable<Type> LoadableTypes(Assembly assembly)
-    {
-        try
-        {
-            return assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            return e.Types.OfType<Type>();
-        }
     }
 
     /// <summary>The type of that name, or none with the reason.</summary>

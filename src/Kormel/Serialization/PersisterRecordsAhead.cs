@@ -1,4 +1,5 @@
 using System.Reflection;
+using Kormel.Platform;
 
 namespace Kormel.Serialization;
 
@@ -37,7 +38,7 @@ public static class PersisterRecordsAhead
         var seen = new HashSet<Type>();
         foreach (Assembly assembly in assemblies)
         {
-            foreach (Type type in LoadableTypes(assembly))
+            foreach (Type type in LoadableTypes.Of(assembly))
             {
                 if (type.IsAbstract || type.IsInterface)
                 {
@@ -54,18 +55,6 @@ public static class PersisterRecordsAhead
                     }
                 }
             }
-        }
-    }
-
-    private static Type[] LoadableTypes(Assembly assembly)
-    {
-        try
-        {
-            return assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            return [.. e.Types.OfType<Type>()];
         }
     }
 }
